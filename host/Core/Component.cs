@@ -1,0 +1,43 @@
+namespace Vessa.Host.Core;
+
+/// <summary>
+/// Anything attached to a scene object: behaviours, colliders, bodies, renderers.
+/// Host modules override the internal hooks to follow their object's life.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Tag => GameObject.Tag;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>True once the object or the component has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public Scene Scene => GameObject.Scene;
+
+    public Engine Engine => GameObject.Scene.Engine;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Called once when the component joins its object, before any field is read by others.</summary>
+    protected internal virtual void OnAttached() { }
+
+    /// <summary>Called when the object becomes active in the hierarchy (and at creation if it is).</summary>
+    protected internal virtual void OnActivated() { }
+
+    /// <summary>Called when the object stops being active in the hierarchy.</summary>
+    protected internal virtual void OnDeactivated() { }
+
+    /// <summary>Called once when the component goes away with its object.</summary>
+    protected internal virtual void OnDestroyed() { }
+
+    public override string ToString() => _gameObject == null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
+}

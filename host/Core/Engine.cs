@@ -1,0 +1,74 @@
+using Vessa.Host.Gui;
+
+namespace Vessa.Host.Core;
+
+/// <summary>
+/// The running game: clocks, input, scenes, routines, store, log and the GUI. One per process in
+/// play; tests make as many as they like, each fully separate.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? Log.Memory();
+        Store = options.Store ?? new MemoryProgressStore();
+        Layers = options.Layers ?? new LayerTable();
+        Random = new GameRandom(options.Seed);
+        Time = new Time();
+        Scheduler = new Scheduler(Time);
+        Input = new InputState(Screen);
+        Gui = new GuiContext(this);
+        Scenes = new SceneManager(this);
+        Loop = new FrameLoop(this);
+        Services = options.Services ?? new ServiceBag();
+    }
+
+    public Time Time { get; }
+
+    public Screen Screen { get; } = new();
+
+    public InputState Input { get; }
+
+    public Log Log { get; }
+
+    public IProgressStore Store { get; }
+
+    public LayerTable Layers { get; }
+
+    public GameRandom Random { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public SceneManager Scenes { get; }
+
+    public GuiContext Gui { get; }
+
+    public FrameLoop Loop { get; }
+
+    /// <summary>Host services found by type: audio, the URL opener, the movie player, assets.</summary>
+    public ServiceBag Services { get; }
+
+    /// <summary>The loaded scene.</summary>
+    public Scene Scene => Scenes.Active;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the loop to stop after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Raised after a scene has been built and woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void RunFrame(float seconds) => Loop.RunFrame(seconds);
+
+    public void RunFrames(int count, float seconds = 1f / 60f)
+    {
+        for (int i = 0; i < count && !QuitRequested; i++) Loop.RunFrame(seconds);
+    }
+
+    public void Dispose() => Log.Dispose();
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Vessa.Host.Core;
+
+/// <summary>
+/// An object of a scene: a name, a tag, a layer, an active flag, a transform and its components.
+/// Objects are made by a scene (or by instancing a template into it) and never outlive it,
+/// unless marked to survive scene loads.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private int _layer;
+    private string _tag = "Untagged";
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Compared exactly and case-sensitively; "Untagged" when the content gives none.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (string.Equals(_tag, value, StringComparison.Ordinal)) return;
+            var old = _tag;
+            _tag = value;
+            if (!IsDestroyed) Scene.OnTagChanged(this, old);
+        }
+    }
+
+    /// <summary>Layer index 0 to 31; names come from the project's Layer table.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "a Layer is 0 to 31");
+            if (_layer == value) return;
+            _layer = value;
+            LayerChanged?.Invoke(this);
+        }
+    }
+
+    /// <summary>Raised when the Layer changes, so physics can refilter the object's colliders.</summary>
+    public event Action<GameObject>? LayerChanged;
+
+    public Transform Transform { get; }
+
+    public Scene Scene { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Set by <see cref="Scene.KeepAcrossLoads"/>; such objects move to the next scene.</summary>
+    public bool SurvivesSceneLoad { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T match) return match;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T match) into.Add(match);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Attaches a component made elsewhere (the content loader binds its fields first).</summary>
+    public Component AddComponent(Component component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
+        component.Attach(this);
+        _components.Add(component);
+        component.OnAttached();
+        Scene.OnComponentAdded(component);
+        if (ActiveInHierarchy && Scene.IsAwake) Scene.Activate(component);
+        return component;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveMaybeChanged(was);
+    }
+
+    internal void OnHierarchyActiveMaybeChanged(bool wasActive)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActive || IsDestroyed || !Scene.IsAwake) return;
+        PropagateActive(now);
+    }
+
+    private void PropagateActive(bool active)
+    {
+        // Parents see the change before their children, as they do at creation.
+        foreach (var c in _components.ToArray())
+        {
+            if (active) Scene.Activate(c);
+            else Scene.Deactivate(c);
+        }
+        foreach (var child in Transform.Children.ToArray())
+            if (child.GameObject._activeSelf) child.GameObject.PropagateActive(active);
+    }
+
+    /// <summary>The first object of this one's subtree with the given Tag (depth first), or null.</summary>
+    public GameObject? FindInChildrenWithTag(string wantedTag)
+    {
+        if (string.Equals(Tag, wantedTag, StringComparison.Ordinal)) return this;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.FindInChildrenWithTag(wantedTag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var c in _components) c.IsDestroyed = true;
+    }
+
+    internal List<Component> ComponentList => _components;
+
+    public Vector3 Position => Transform.Position;
+
+    public override string ToString() => Name;
+}

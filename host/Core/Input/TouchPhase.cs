@@ -1,0 +1,10 @@
+namespace Vessa.Host.Core;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

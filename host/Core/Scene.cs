@@ -1,0 +1,319 @@
+using System.Numerics;
+using Vessa.Host.Physics;
+
+namespace Vessa.Host.Core;
+
+/// <summary>
+/// The loaded scene: its objects, the behaviours the loop drives, and the scene's physics worlds.
+/// Adds made while the loop walks a list wait until the list is walked; removals are swept after.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly BehaviourList _fixedUpdaters = new();
+    private readonly BehaviourList _updaters = new();
+    private readonly BehaviourList _guiDrawers = new();
+    private readonly List<IFrameTicked> _ticked = new();
+    private readonly List<GameObject> _destroyAtEndOfFrame = new();
+
+    internal Scene(Engine engine, string name, int buildIndex)
+    {
+        Engine = engine;
+        Name = name;
+        BuildIndex = buildIndex;
+        Physics2D = new PhysicsWorld2D(this);
+        Physics3D = new PhysicsWorld3D(this);
+    }
+
+    public Engine Engine { get; }
+
+    public string Name { get; }
+
+    /// <summary>Position in the build list, or -1 for a scene made outside it (tests).</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>False while the scene is being built: activation waits until every object exists.</summary>
+    public bool IsAwake { get; private set; }
+
+    public PhysicsWorld2D Physics2D { get; }
+
+    public PhysicsWorld3D Physics3D { get; }
+
+    /// <summary>Every live object, parents before children, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public IEnumerable<GameObject> RootObjects => _objects.Where(o => o.Transform.Parent == null);
+
+    // --- making and finding objects ----------------------------------------------------------
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var created = new GameObject(this, name);
+        Register(created);
+        if (parent != null) created.Transform.SetParent(parent, keepWorldPosition: false);
+        return created;
+    }
+
+    /// <summary>Makes a copy of a template with its components and authored values, then wakes it.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        bool wasAwake = IsAwake;
+        IsAwake = false;
+        GameObject made;
+        try
+        {
+            made = template.Build(this);
+            if (parent != null) made.Transform.SetParent(parent, keepWorldPosition: false);
+            made.Transform.Position = position;
+            made.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            IsAwake = wasAwake;
+        }
+        if (IsAwake) WakeSubtree(made);
+        return made;
+    }
+
+    /// <summary>The first live, active object with this exact tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var candidate in list)
+            if (!candidate.IsDestroyed && candidate.ActiveInHierarchy) return candidate;
+        return null;
+    }
+
+    public IEnumerable<GameObject> FindAllWithTag(string tag) =>
+        _byTag.TryGetValue(tag, out var list) ? list.Where(o => !o.IsDestroyed && o.ActiveInHierarchy).ToArray() : Array.Empty<GameObject>();
+
+    /// <summary>A root object with this exact name, or a path "Root/Child/Grandchild".</summary>
+    public GameObject? Find(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        var current = _objects.FirstOrDefault(o => o.Transform.Parent == null && o.Name == parts[0] && !o.IsDestroyed);
+        for (int i = 1; current != null && i < parts.Length; i++)
+            current = current.Transform.Find(parts[i])?.GameObject;
+        return current;
+    }
+
+    /// <summary>Marks an object (and so its children) to move on to the next scene when one loads.</summary>
+    public void KeepAcrossLoads(GameObject target)
+    {
+        var root = target;
+        while (root.Transform.Parent != null) root = root.Transform.Parent.GameObject;
+        root.SurvivesSceneLoad = true;
+    }
+
+    // --- destroying -----------------------------------------------------------------------------
+
+    /// <summary>Destroys at the end of this frame, or once <paramref name="delay"/> seconds of scaled time have passed.</summary>
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (delay > 0f) Engine.Scheduler.DestroyLater(this, target, delay);
+        else if (!_destroyAtEndOfFrame.Contains(target)) _destroyAtEndOfFrame.Add(target);
+    }
+
+    /// <summary>Destroys the object and its children now.</summary>
+    public void DestroyImmediate(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        if (target.ActiveInHierarchy && IsAwake) DeactivateSubtree(target);
+        DestroySubtree(target);
+        target.Transform.Parent?.DetachChildForDestroy(target.Transform);
+    }
+
+    internal void DestroyRequested()
+    {
+        // Destroying can ask for more destruction; walk by index so those run this frame too.
+        for (int i = 0; i < _destroyAtEndOfFrame.Count; i++) DestroyImmediate(_destroyAtEndOfFrame[i]);
+        _destroyAtEndOfFrame.Clear();
+    }
+
+    private void DestroySubtree(GameObject target)
+    {
+        foreach (var child in target.Transform.Children.ToArray()) DestroySubtree(child.GameObject);
+        foreach (var component in target.ComponentList) component.OnDestroyed();
+        target.MarkDestroyed();
+        _objects.Remove(target);
+        if (_byTag.TryGetValue(target.Tag, out var tagged)) tagged.Remove(target);
+    }
+
+    private void DeactivateSubtree(GameObject target)
+    {
+        foreach (var component in target.ComponentList.ToArray()) Deactivate(component);
+        foreach (var child in target.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) DeactivateSubtree(child.GameObject);
+    }
+
+    // --- the loop's view --------------------------------------------------------------------------
+
+    internal void StartPending()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var behaviour = _pendingStart[i];
+            if (behaviour.IsDestroyed) { _pendingStart.RemoveAt(i--); continue; }
+            if (!behaviour.IsActiveAndEnabled) continue;
+            _pendingStart.RemoveAt(i--);
+            behaviour.Started = true;
+            behaviour.Start();
+        }
+    }
+
+    internal void RunFixedUpdates()
+    {
+        var list = _fixedUpdaters;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && b.IsActiveAndEnabled) b.FixedUpdate();
+        }
+        list.Sweep();
+    }
+
+    internal void RunUpdates()
+    {
+        var list = _updaters;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && b.IsActiveAndEnabled) b.Update();
+        }
+        list.Sweep();
+    }
+
+    /// <summary>One GUI pass over every drawing behaviour, in a stable order.</summary>
+    public void RunGuiPass()
+    {
+        var list = _guiDrawers;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && b.IsActiveAndEnabled) b.OnGui();
+        }
+        list.Sweep();
+    }
+
+    internal void TickHostComponents(float deltaTime, float unscaledDeltaTime)
+    {
+        for (int i = 0; i < _ticked.Count; i++)
+        {
+            var t = _ticked[i];
+            if (t is Component { IsDestroyed: true }) { _ticked.RemoveAt(i--); continue; }
+            if (t is Component c && !c.GameObject.ActiveInHierarchy) continue;
+            t.Tick(deltaTime, unscaledDeltaTime);
+        }
+    }
+
+    /// <summary>Wakes every object built so far (survivors are awake already): activation in creation order, parents first.</summary>
+    internal void Wake()
+    {
+        IsAwake = true;
+        foreach (var o in _objects.ToArray())
+            if (o.Transform.Parent == null && o.ActiveSelf && !o.IsDestroyed && !o.SurvivesSceneLoad) WakeSubtree(o);
+    }
+
+    internal void Adopt(GameObject survivor)
+    {
+        survivor.Scene = this;
+        Register(survivor, fromOtherScene: true);
+        foreach (var component in survivor.ComponentList)
+        {
+            OnComponentAdded(component, alreadyStarted: true);
+            if (component is not Behaviour && survivor.ActiveInHierarchy) component.OnActivated();
+        }
+        foreach (var child in survivor.Transform.Children) Adopt(child.GameObject);
+    }
+
+    /// <summary>Survivors leave the old scene; host components let go of the old scene's worlds.</summary>
+    internal void Release(GameObject survivor)
+    {
+        foreach (var component in survivor.ComponentList)
+            if (component is not Behaviour && survivor.ActiveInHierarchy) component.OnDeactivated();
+        _objects.Remove(survivor);
+        if (_byTag.TryGetValue(survivor.Tag, out var tagged)) tagged.Remove(survivor);
+        foreach (var child in survivor.Transform.Children) Release(child.GameObject);
+    }
+
+    /// <summary>Destroys every object that is not marked to survive; the scene is over.</summary>
+    internal void Unload()
+    {
+        foreach (var o in _objects.ToArray())
+            if (!o.IsDestroyed && o.Transform.Parent == null && !o.SurvivesSceneLoad) DestroySubtree(o);
+        Physics2D.Dispose();
+        Physics3D.Dispose();
+    }
+
+    private void WakeSubtree(GameObject o)
+    {
+        if (!o.ActiveSelf) return;
+        foreach (var component in o.ComponentList.ToArray()) Activate(component);
+        foreach (var child in o.Transform.Children.ToArray()) WakeSubtree(child.GameObject);
+    }
+
+    internal void Activate(Component component)
+    {
+        if (component.IsDestroyed) return;
+        component.OnActivated();
+    }
+
+    internal void Deactivate(Component component)
+    {
+        if (component.IsDestroyed) return;
+        component.OnDeactivated();
+    }
+
+    private void Register(GameObject o, bool fromOtherScene = false)
+    {
+        _objects.Add(o);
+        IndexTag(o);
+    }
+
+    internal void OnTagChanged(GameObject o, string oldTag)
+    {
+        if (_byTag.TryGetValue(oldTag, out var old)) old.Remove(o);
+        IndexTag(o);
+    }
+
+    private void IndexTag(GameObject o)
+    {
+        if (!_byTag.TryGetValue(o.Tag, out var list)) _byTag[o.Tag] = list = new List<GameObject>();
+        list.Add(o);
+    }
+
+    internal void OnParentChanged(GameObject o)
+    {
+        // Keep parents before children in the object list so wake-up and destruction walk in order.
+        var parent = o.Transform.Parent?.GameObject;
+        if (parent == null) return;
+        int self = _objects.IndexOf(o), above = _objects.IndexOf(parent);
+        if (self >= 0 && above > self)
+        {
+            _objects.RemoveAt(self);
+            _objects.Insert(_objects.IndexOf(parent) + 1, o);
+        }
+    }
+
+    internal void OnComponentAdded(Component component) => OnComponentAdded(component, alreadyStarted: false);
+
+    private void OnComponentAdded(Component component, bool alreadyStarted)
+    {
+        if (component is IFrameTicked ticked) _ticked.Add(ticked);
+        if (component is not Behaviour behaviour) return;
+        behaviour.Moments = BehaviourMomentTable.For(behaviour.GetType());
+        if (!alreadyStarted) _pendingStart.Add(behaviour);
+        if ((behaviour.Moments & BehaviourMoments.FixedUpdate) != 0) _fixedUpdaters.Add(behaviour);
+        if ((behaviour.Moments & BehaviourMoments.Update) != 0) _updaters.Add(behaviour);
+        if ((behaviour.Moments & BehaviourMoments.OnGui) != 0) _guiDrawers.Add(behaviour);
+    }
+
+    public override string ToString() => $"{Name} (#{BuildIndex})";
+}

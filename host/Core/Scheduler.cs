@@ -1,0 +1,195 @@
+using System.Reflection;
+
+namespace Vessa.Host.Core;
+
+/// <summary>
+/// Waiting routines, delayed and repeating calls, and delayed destruction, on scaled time.
+/// Everything waits in one binary heap of structs ordered by due time, so starting a routine
+/// allocates nothing once the heap has grown, and a frame in which nothing is due costs one look
+/// at the top, however many wait (thousands pile up while the time scale is 0).
+/// A routine belongs to its behaviour: when the behaviour goes or stops its routines, its
+/// entries are dropped as they come due.
+/// </summary>
+public sealed class Scheduler
+{
+    private Entry[] _heap = new Entry[256];
+    private int _count;
+    private long _sequence;
+    private readonly Dictionary<(Type, string), Action<Behaviour>?> _methods = new();
+    private readonly Time _time;
+
+    public Scheduler(Time time) => _time = time;
+
+    private struct Entry
+    {
+        public double Due;
+        public long Sequence;
+        public Behaviour? Owner;
+        public int OwnerEpoch;
+        public Scene? Scene;
+        public Action? Resume;
+        public Action<float>? ResumeWithValue;
+        public float Value;
+        public IEnumerator<float>? Routine;
+        public Action<Behaviour>? Method;
+        public float RepeatRate;
+        public GameObject? DestroyTarget;
+    }
+
+    /// <summary>Routines, calls and destructions waiting now.</summary>
+    public int Pending => _count;
+
+    public void Wait(Behaviour owner, float seconds, Action resume) =>
+        Push(new Entry { Owner = owner, OwnerEpoch = owner.RoutineEpoch, Resume = resume }, seconds);
+
+    public void Wait(Behaviour owner, float seconds, Action<float> resume, float value) =>
+        Push(new Entry { Owner = owner, OwnerEpoch = owner.RoutineEpoch, ResumeWithValue = resume, Value = value }, seconds);
+
+    /// <summary>Runs the routine up to its first wait now; it goes on after each wait it yields.</summary>
+    public void Run(Behaviour owner, IEnumerator<float> routine)
+    {
+        var entry = new Entry { Owner = owner, OwnerEpoch = owner.RoutineEpoch, Routine = routine };
+        Advance(ref entry);
+    }
+
+    public void Invoke(Behaviour owner, string methodName, float delay, float repeatRate)
+    {
+        var method = ResolveMethod(owner.GetType(), methodName);
+        if (method == null)
+        {
+            owner.Engine.Log.ErrorOnce($"invoke {owner.GetType().Name}.{methodName}",
+                $"{owner.GetType().Name} has no method '{methodName}' to call");
+            return;
+        }
+        Push(new Entry { Owner = owner, OwnerEpoch = owner.RoutineEpoch, Method = method, RepeatRate = repeatRate }, delay);
+    }
+
+    internal void DestroyLater(Scene scene, GameObject target, float delay) =>
+        Push(new Entry { Scene = scene, DestroyTarget = target }, delay);
+
+    /// <summary>Resumes everything due by the scaled clock <paramref name="now"/>.</summary>
+    internal void RunDue(double now)
+    {
+        // Entries pushed while this runs wait for the next frame, even with a zero wait.
+        long lastToRun = _sequence;
+        while (_count > 0 && _heap[0].Due <= now && _heap[0].Sequence <= lastToRun)
+        {
+            var entry = PopTop();
+            if (entry.DestroyTarget != null)
+            {
+                if (!entry.DestroyTarget.IsDestroyed && entry.Scene == entry.DestroyTarget.Scene)
+                    entry.Scene!.DestroyImmediate(entry.DestroyTarget);
+                continue;
+            }
+            var owner = entry.Owner!;
+            if (owner.IsDestroyed || owner.RoutineEpoch != entry.OwnerEpoch) continue;
+
+            if (entry.Resume != null) entry.Resume();
+            else if (entry.ResumeWithValue != null) entry.ResumeWithValue(entry.Value);
+            else if (entry.Routine != null) Advance(ref entry);
+            else if (entry.Method != null)
+            {
+                entry.Method(owner);
+                if (entry.RepeatRate >= 0f && !owner.IsDestroyed && owner.RoutineEpoch == entry.OwnerEpoch)
+                    Push(entry, entry.RepeatRate);
+            }
+        }
+    }
+
+    /// <summary>Drops everything that belongs to a scene that has gone, keeping the survivors' routines.</summary>
+    internal void Purge()
+    {
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var e = ref _heap[i];
+            bool alive = e.DestroyTarget != null
+                ? !e.DestroyTarget.IsDestroyed && e.Scene == e.DestroyTarget.Scene && e.DestroyTarget.SurvivesSceneLoad
+                : !e.Owner!.IsDestroyed && e.Owner.RoutineEpoch == e.OwnerEpoch;
+            if (alive) _heap[kept++] = e;
+        }
+        Array.Clear(_heap, kept, _count - kept);
+        _count = kept;
+        for (int i = _count / 2 - 1; i >= 0; i--) SiftDown(i);
+    }
+
+    private void Advance(ref Entry entry)
+    {
+        var routine = entry.Routine!;
+        if (!routine.MoveNext()) { routine.Dispose(); return; }
+        Push(entry, routine.Current);
+    }
+
+    private void Push(Entry entry, float seconds)
+    {
+        entry.Due = _time.ScaledTime + Math.Max(0f, seconds);
+        entry.Sequence = ++_sequence;
+        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        _heap[_count] = entry;
+        SiftUp(_count++);
+    }
+
+    private Entry PopTop()
+    {
+        var top = _heap[0];
+        _heap[0] = _heap[--_count];
+        _heap[_count] = default;
+        if (_count > 0) SiftDown(0);
+        return top;
+    }
+
+    private static bool Before(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Sequence < b.Sequence);
+
+    private void SiftUp(int i)
+    {
+        var item = _heap[i];
+        while (i > 0)
+        {
+            int parent = (i - 1) >> 1;
+            if (!Before(item, _heap[parent])) break;
+            _heap[i] = _heap[parent];
+            i = parent;
+        }
+        _heap[i] = item;
+    }
+
+    private void SiftDown(int i)
+    {
+        var item = _heap[i];
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= _count) break;
+            if (child + 1 < _count && Before(_heap[child + 1], _heap[child])) child++;
+            if (!Before(_heap[child], item)) break;
+            _heap[i] = _heap[child];
+            i = child;
+        }
+        _heap[i] = item;
+    }
+
+    private Action<Behaviour>? ResolveMethod(Type type, string name)
+    {
+        if (_methods.TryGetValue((type, name), out var known)) return known;
+        MethodInfo? method = null;
+        for (var t = type; t != null && method == null; t = t.BaseType)
+            method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        Action<Behaviour>? call = method == null ? null
+            : method.ReturnType == typeof(void) ? BuildCaller(type, method)
+            : target => method.Invoke(target, null);
+        _methods[(type, name)] = call;
+        return call;
+    }
+
+    private static Action<Behaviour> BuildCaller(Type type, MethodInfo method)
+    {
+        var build = typeof(Scheduler).GetMethod(nameof(MakeCaller), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
+        return (Action<Behaviour>)build.Invoke(null, new object[] { method })!;
+    }
+
+    private static Action<Behaviour> MakeCaller<T>(MethodInfo method) where T : Behaviour
+    {
+        var typed = method.CreateDelegate<Action<T>>();
+        return target => typed((T)target);
+    }
+}
