@@ -22,7 +22,12 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Loop = new FrameLoop(this);
         Services = options.Services ?? new ServiceBag();
+        Assets = new AssetCatalog(options.ContentRoot ?? "content");
+        HostModules.RegisterAssetLoaders(Assets);
     }
+
+    /// <summary>Authored assets by path under the content folder.</summary>
+    public AssetCatalog Assets { get; }
 
     public Time Time { get; }
 

@@ -11,4 +11,7 @@ public sealed class EngineOptions
     public int Seed { get; init; } = 1;
 
     public ServiceBag? Services { get; init; }
+
+    /// <summary>The folder of the authored content; "content" in the working folder by default.</summary>
+    public string? ContentRoot { get; init; }
 }

@@ -1,0 +1,9 @@
+namespace Vessa.Host.Core;
+
+/// <summary>The one place the host's modules hook their asset types in; each module adds its line.</summary>
+internal static class HostModules
+{
+    public static void RegisterAssetLoaders(AssetCatalog assets)
+    {
+    }
+}
