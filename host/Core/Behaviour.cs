@@ -92,6 +92,8 @@ public abstract class Behaviour : Component
 
     protected GuiContext Gui => Engine.Gui;
 
+    protected Media.Audio Audio => Engine.Audio;
+
     protected PhysicsWorld2D Physics => Scene.Physics2D;
 
     protected PhysicsWorld3D Physics3D => Scene.Physics3D;

@@ -49,6 +49,9 @@ public sealed class Engine : IDisposable
 
     public GuiContext Gui { get; }
 
+    /// <summary>One-shot sounds; silent until the window plugs in a device.</summary>
+    public Media.Audio Audio { get; } = new();
+
     public FrameLoop Loop { get; }
 
     /// <summary>Host services found by type: audio, the URL opener, the movie player, assets.</summary>

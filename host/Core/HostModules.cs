@@ -5,5 +5,7 @@ internal static class HostModules
 {
     public static void RegisterAssetLoaders(AssetCatalog assets)
     {
+        Rendering.SpriteLoader.Register(assets);
+        Media.SoundClipLoader.Register(assets);
     }
 }

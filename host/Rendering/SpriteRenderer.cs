@@ -1,0 +1,32 @@
+using System.Numerics;
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Rendering;
+
+/// <summary>Draws a sprite at its object's transform, ordered by sorting layer, then order.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? sprite;
+
+    public Color color = Color.White;
+
+    public bool flipX;
+
+    public bool flipY;
+
+    /// <summary>Drawing layers from back to front: "Background", "Default", "Foreground".</summary>
+    public string sortingLayer = "Default";
+
+    public int order;
+
+    /// <summary>
+    /// Repeats the picture across a size of its own (world units) instead of drawing it once;
+    /// zero draws the sprite at its natural size. Backgrounds use it with <see cref="textureOffset"/>.
+    /// </summary>
+    public Vector2 tiledSize;
+
+    /// <summary>Shift of the picture inside its area, in fractions of the picture; it wraps around.</summary>
+    public Vector2 textureOffset;
+
+    public bool Enabled { get; set; } = true;
+}
