@@ -105,13 +105,15 @@ public sealed class SceneManager
 
     private bool Switch(SceneSource source, int buildIndex)
     {
-        Action<Scene> build;
+        // Build the new scene beside the running one, so a faulty file leaves the game where it was.
+        var next = new Scene(_engine, source.Name, buildIndex);
         try
         {
-            build = source.Prepare(_engine);
+            source.Build(next);
         }
         catch (ContentException fault)
         {
+            next.Unload();
             _engine.Log.Error($"scene '{source.Name}' refused: {fault.Message}");
             return false;
         }
@@ -122,10 +124,8 @@ public sealed class SceneManager
         old.Unload();
         _engine.Scheduler.Purge();
 
-        var next = new Scene(_engine, source.Name, buildIndex);
         Active = next;
         foreach (var survivor in survivors) next.Adopt(survivor);
-        build(next);
         _engine.Time.SceneStartTime = _engine.Time.ScaledTime;
         next.Wake();
         _engine.RaiseSceneLoaded(next);

@@ -6,10 +6,10 @@ public abstract class SceneSource
     public abstract string Name { get; }
 
     /// <summary>
-    /// Reads and checks everything the scene needs, without touching the running scene, and returns
-    /// what builds it. A fault throws <see cref="ContentException"/>, and the running scene stays.
+    /// Builds the scene's objects into a fresh scene that is not running yet. A fault throws
+    /// <see cref="ContentException"/>; the fresh scene is then thrown away and the running one stays.
     /// </summary>
-    public abstract Action<Scene> Prepare(Engine engine);
+    public abstract void Build(Scene scene);
 }
 
 /// <summary>A scene built by code.</summary>
@@ -26,5 +26,5 @@ public sealed class CodeSceneSource : SceneSource
 
     public override string Name => _name;
 
-    public override Action<Scene> Prepare(Engine engine) => _build;
+    public override void Build(Scene scene) => _build(scene);
 }

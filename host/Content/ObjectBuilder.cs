@@ -1,0 +1,152 @@
+using System.Numerics;
+using YamlDotNet.RepresentationModel;
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Content;
+
+/// <summary>
+/// Makes objects from specs in two rounds: first every object and component of the tree, so that
+/// references can point anywhere in it, then every authored field in file order (a template's own
+/// values first, the instance's overrides after them).
+/// </summary>
+internal sealed class ObjectBuilder
+{
+    private const int MaxTemplateDepth = 16;
+
+    private readonly ContentLibrary _library;
+    private readonly Scene _scene;
+    private readonly List<PendingField> _pending = new();
+
+    private readonly record struct PendingField(Component Component, FieldSpec Field, string File);
+
+    public ObjectBuilder(ContentLibrary library, Scene scene)
+    {
+        _library = library;
+        _scene = scene;
+    }
+
+    /// <summary>Makes the objects, then sets their fields. Throws ContentException naming file and line.</summary>
+    public List<GameObject> BuildAll(IReadOnlyList<ObjectSpec> specs)
+    {
+        var made = new List<GameObject>(specs.Count);
+        foreach (var spec in specs) made.Add(Make(spec, null, 0));
+        BindFields();
+        return made;
+    }
+
+    private GameObject Make(ObjectSpec spec, Transform? parent, int depth)
+    {
+        GameObject made;
+        if (spec.TemplatePath != null)
+        {
+            if (depth >= MaxTemplateDepth)
+                throw new ContentException(spec.File, spec.TemplateLine, $"templates nest deeper than {MaxTemplateDepth}; is '{spec.TemplatePath}' inside itself?");
+            var template = _library.LoadTemplateSpec(spec.TemplatePath, spec.File, spec.TemplateLine);
+            made = Make(template.Root, parent, depth + 1);
+        }
+        else
+        {
+            made = _scene.CreateObject(spec.Name!);
+            if (parent != null) made.Transform.SetParent(parent, keepWorldPosition: false);
+        }
+        Apply(spec, made, depth);
+        return made;
+    }
+
+    private void Apply(ObjectSpec spec, GameObject made, int depth)
+    {
+        if (spec.Name != null) made.Name = spec.Name;
+        if (spec.Tag != null) made.Tag = spec.Tag;
+        if (spec.Layer != null) made.Layer = LayerOf(spec.Layer, spec.File);
+        if (spec.Position != null) made.Transform.LocalPosition = ValueConverter.Vector3Of(spec.Position, spec.File);
+        if (spec.Rotation != null) made.Transform.LocalRotation = ValueConverter.Rotation(spec.Rotation, spec.File);
+        if (spec.Scale != null) made.Transform.LocalScale = ScaleOf(spec.Scale, spec.File);
+        if (spec.Active.HasValue) made.SetActive(spec.Active.Value);
+        if (spec.KeepAcrossLoads) made.SurvivesSceneLoad = true;
+
+        foreach (var componentSpec in spec.Components)
+        {
+            // On a template instance a component of a type it already has is an override of its fields.
+            Component? component = spec.TemplatePath != null ? FindExact(made, componentSpec.Type) : null;
+            if (component == null)
+            {
+                component = (Component)Activator.CreateInstance(componentSpec.Type)!;
+                made.AddComponent(component);
+            }
+            foreach (var field in componentSpec.Fields) _pending.Add(new PendingField(component, field, spec.File));
+        }
+        foreach (var child in spec.Children) Make(child, made.Transform, depth);
+    }
+
+    private void BindFields()
+    {
+        foreach (var (component, field, file) in _pending)
+        {
+            var member = FieldBinder.Find(component.GetType(), field.Name)!;
+            object? value;
+            try
+            {
+                value = _library.Converter.Convert(field.Value, member.Type, file, path => Resolve(component.GameObject, path));
+            }
+            catch (ContentException e) when (e.File == file)
+            {
+                throw new ContentException(file, e.Line, $"{component.GetType().Name}.{field.Name}: {e.Detail}", e.InnerException);
+            }
+            try
+            {
+                member.Set(component, value);
+            }
+            catch (Exception e) when (e is ArgumentException or System.Reflection.TargetInvocationException)
+            {
+                throw new ContentException(file, field.Line, $"{component.GetType().Name}.{field.Name}: {(e.InnerException ?? e).Message}");
+            }
+        }
+        _pending.Clear();
+    }
+
+    /// <summary>"./A/B" and "../A" from the owner; "/A/B" or "A/B" from the scene's root objects.</summary>
+    private GameObject? Resolve(GameObject from, string path)
+    {
+        if (path == "." || path == "./") return from;
+        if (path.StartsWith("./", StringComparison.Ordinal) || path.StartsWith("../", StringComparison.Ordinal))
+        {
+            var current = from.Transform;
+            foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (part == ".") continue;
+                current = part == ".." ? current?.Parent : current?.Find(part);
+                if (current == null) return null;
+            }
+            return current?.GameObject;
+        }
+        return _scene.Find(path.TrimStart('/'));
+    }
+
+    private int LayerOf(YamlNode node, string file)
+    {
+        var name = node is YamlScalarNode s ? s.Value ?? "" : "";
+        if (int.TryParse(name, out var index) && index is >= 0 and < 32) return index;
+        int found = _scene.Engine.Layers.NameToLayer(name);
+        if (found < 0) throw new ContentException(file, YamlText.LineOf(node), $"no layer named '{name}'");
+        return found;
+    }
+
+    private static Vector3 ScaleOf(YamlNode node, string file)
+    {
+        if (node is YamlScalarNode)
+        {
+            var all = ValueConverter.Vector(node, file, 1)[0];
+            return new Vector3(all, all, all);
+        }
+        var v = ValueConverter.Vector(node, file, 3);
+        if (node is YamlSequenceNode { Children.Count: 2 }) v[2] = 1f;
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    private static Component? FindExact(GameObject o, Type type)
+    {
+        foreach (var c in o.Components)
+            if (c.GetType() == type) return c;
+        return null;
+    }
+}

@@ -1,0 +1,36 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Vessa.Host.Content;
+
+/// <summary>One authored object as read from a file: what to make, not yet made.</summary>
+internal sealed class ObjectSpec
+{
+    public required string File { get; init; }
+    public required int Line { get; init; }
+    public string? Name { get; set; }
+    public string? Tag { get; set; }
+    public YamlNode? Layer { get; set; }
+    public bool? Active { get; set; }
+    public YamlNode? Position { get; set; }
+    public YamlNode? Rotation { get; set; }
+    public YamlNode? Scale { get; set; }
+    public bool KeepAcrossLoads { get; set; }
+
+    /// <summary>The template this object is an instance of, with the fields below as overrides.</summary>
+    public string? TemplatePath { get; set; }
+    public int TemplateLine { get; set; }
+
+    public List<ComponentSpec> Components { get; } = new();
+    public List<ObjectSpec> Children { get; } = new();
+}
+
+/// <summary>One component of an authored object, with its authored field values.</summary>
+internal sealed class ComponentSpec
+{
+    public required string TypeName { get; init; }
+    public required int Line { get; init; }
+    public required Type Type { get; init; }
+    public List<FieldSpec> Fields { get; } = new();
+}
+
+internal sealed record FieldSpec(string Name, YamlNode Value, int Line);

@@ -1,0 +1,134 @@
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Content;
+
+/// <summary>Reads scene and template files into object specs, refusing anything it does not understand.</summary>
+internal sealed class SpecReader
+{
+    private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal)
+    {
+        "name", "tag", "layer", "active", "position", "rotation", "scale", "keepAcrossLoads", "template", "components", "children",
+    };
+
+    private readonly ComponentTypeIndex _types;
+
+    public SpecReader(ComponentTypeIndex types) => _types = types;
+
+    public static YamlMappingNode ReadRoot(string fullPath, string file)
+    {
+        string text;
+        try { text = File.ReadAllText(fullPath); }
+        catch (IOException e) { throw new ContentException(file, 0, "cannot read the file: " + e.Message); }
+        catch (UnauthorizedAccessException e) { throw new ContentException(file, 0, "cannot read the file: " + e.Message); }
+        var stream = new YamlStream();
+        try { stream.Load(new StringReader(text)); }
+        catch (YamlException e) { throw new ContentException(file, (int)e.Start.Line, "not valid YAML: " + e.Message); }
+        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
+            throw new ContentException(file, 1, "the file must hold a mapping at its top");
+        return root;
+    }
+
+    public static string? Scalar(YamlMappingNode map, string key, string file)
+    {
+        if (!map.Children.TryGetValue(new YamlScalarNode(key), out var node)) return null;
+        if (node is not YamlScalarNode s) throw new ContentException(file, YamlText.LineOf(node), $"'{key}' must be a single value");
+        return s.Value;
+    }
+
+    public List<ObjectSpec> ReadObjects(YamlNode node, string file)
+    {
+        if (node is not YamlSequenceNode list) throw new ContentException(file, YamlText.LineOf(node), "objects must be a list");
+        var specs = new List<ObjectSpec>(list.Children.Count);
+        foreach (var item in list.Children) specs.Add(ReadObject(item, file));
+        return specs;
+    }
+
+    public ObjectSpec ReadObject(YamlNode node, string file)
+    {
+        if (node is not YamlMappingNode map) throw new ContentException(file, YamlText.LineOf(node), "an object must be a mapping");
+        var spec = new ObjectSpec { File = file, Line = YamlText.LineOf(node) };
+        foreach (var (keyNode, value) in map.Children)
+        {
+            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            int line = YamlText.LineOf(keyNode);
+            switch (key)
+            {
+                case "name": spec.Name = ScalarOf(value, key, file); break;
+                case "tag": spec.Tag = ScalarOf(value, key, file); break;
+                case "layer": spec.Layer = value; break;
+                case "active": spec.Active = Bool(value, key, file); break;
+                case "position": spec.Position = value; break;
+                case "rotation": spec.Rotation = value; break;
+                case "scale": spec.Scale = value; break;
+                case "keepAcrossLoads": spec.KeepAcrossLoads = Bool(value, key, file); break;
+                case "template":
+                    spec.TemplatePath = ScalarOf(value, key, file);
+                    spec.TemplateLine = line;
+                    break;
+                case "components": ReadComponents(value, spec, file); break;
+                case "children":
+                    if (value is not YamlSequenceNode kids) throw new ContentException(file, line, "children must be a list");
+                    foreach (var kid in kids.Children) spec.Children.Add(ReadObject(kid, file));
+                    break;
+                default:
+                    throw new ContentException(file, line, $"unknown object key '{key}' (known: {string.Join(", ", ObjectKeys)})");
+            }
+        }
+        if (spec.Name == null && spec.TemplatePath == null)
+            throw new ContentException(file, spec.Line, "an object needs a name (or a template to take it from)");
+        return spec;
+    }
+
+    private void ReadComponents(YamlNode node, ObjectSpec spec, string file)
+    {
+        if (node is not YamlSequenceNode list) throw new ContentException(file, YamlText.LineOf(node), "components must be a list");
+        foreach (var item in list.Children)
+        {
+            string typeName;
+            YamlNode? fields = null;
+            switch (item)
+            {
+                case YamlScalarNode s:
+                    typeName = s.Value ?? "";
+                    break;
+                case YamlMappingNode m when m.Children.Count == 1:
+                    var (k, v) = m.Children.First();
+                    typeName = ((YamlScalarNode)k).Value ?? "";
+                    fields = YamlText.IsNull(v) ? null : v;
+                    break;
+                default:
+                    throw new ContentException(file, YamlText.LineOf(item), "a component is written '- TypeName: { field: value }'");
+            }
+            int line = YamlText.LineOf(item);
+            if (_types.IsAmbiguous(typeName)) throw new ContentException(file, line, $"component name '{typeName}' is ambiguous");
+            var type = _types.Find(typeName) ?? throw new ContentException(file, line, $"unknown component '{typeName}'");
+            var component = new ComponentSpec { TypeName = typeName, Line = line, Type = type };
+            if (fields != null)
+            {
+                if (fields is not YamlMappingNode fieldMap)
+                    throw new ContentException(file, YamlText.LineOf(fields), $"the fields of {typeName} must be a mapping");
+                foreach (var (fk, fv) in fieldMap.Children)
+                {
+                    var name = ((YamlScalarNode)fk).Value ?? "";
+                    if (FieldBinder.Find(type, name) == null)
+                        throw new ContentException(file, YamlText.LineOf(fk), $"{typeName} has no authored field '{name}'");
+                    component.Fields.Add(new FieldSpec(name, fv, YamlText.LineOf(fk)));
+                }
+            }
+            spec.Components.Add(component);
+        }
+    }
+
+    private static string ScalarOf(YamlNode node, string key, string file) =>
+        node is YamlScalarNode s ? s.Value ?? "" : throw new ContentException(file, YamlText.LineOf(node), $"'{key}' must be a single value");
+
+    private static bool Bool(YamlNode node, string key, string file) =>
+        ScalarOf(node, key, file) switch
+        {
+            "true" or "True" or "yes" => true,
+            "false" or "False" or "no" => false,
+            var other => throw new ContentException(file, YamlText.LineOf(node), $"'{key}' must be true or false, not '{other}'"),
+        };
+}

@@ -1,0 +1,256 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using YamlDotNet.RepresentationModel;
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Content;
+
+/// <summary>Turns an authored YAML value into a value of the member's type, or says plainly why it cannot.</summary>
+internal sealed class ValueConverter
+{
+    private readonly AssetCatalog _assets;
+    private readonly LayerTable _layers;
+
+    public ValueConverter(AssetCatalog assets, LayerTable layers)
+    {
+        _assets = assets;
+        _layers = layers;
+    }
+
+    /// <summary>Resolves a reference path from the object that owns the field.</summary>
+    public delegate GameObject? ObjectResolver(string path);
+
+    public object? Convert(YamlNode node, Type type, string file, ObjectResolver resolve)
+    {
+        int line = YamlText.LineOf(node);
+        if (YamlText.IsNull(node))
+        {
+            if (type.IsValueType && Nullable.GetUnderlyingType(type) == null)
+                throw new ContentException(file, line, $"a {Friendly(type)} cannot be empty");
+            return null;
+        }
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null) type = underlying;
+
+        if (type == typeof(string)) return Scalar(node, file, "text");
+        if (type == typeof(bool)) return Bool(node, file);
+        if (type == typeof(float)) return (float)Number(node, file);
+        if (type == typeof(double)) return Number(node, file);
+        if (type == typeof(int)) return Integer(node, file);
+        if (type == typeof(long)) return (long)Number(node, file);
+        if (type.IsEnum) return Enum(node, type, file);
+        if (type == typeof(Vector2)) return Vector2Of(node, file);
+        if (type == typeof(Vector3)) return Vector3Of(node, file);
+        if (type == typeof(Quaternion)) return Rotation(node, file);
+        if (type == typeof(Color)) return ColorOf(node, file);
+        if (type == typeof(LayerMask)) return Mask(node, file);
+        if (type == typeof(GameObject)) return Reference(node, file, resolve);
+        if (type == typeof(Transform)) return Reference(node, file, resolve)?.Transform;
+        if (typeof(Component).IsAssignableFrom(type))
+        {
+            var target = Reference(node, file, resolve)!;
+            foreach (var c in target.Components)
+                if (type.IsInstanceOfType(c)) return c;
+            throw new ContentException(file, line, $"'{target.Name}' has no {type.Name}");
+        }
+        if (type.IsArray) return Array(node, type.GetElementType()!, file, resolve);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return List(node, type, file, resolve);
+        if (_assets.CanLoad(type)) return Asset(node, type, file);
+        if (node is YamlMappingNode map) return Record(map, type, file, resolve);
+        if (node is YamlSequenceNode seq && Constructed(seq, type, file) is { } made) return made;
+        throw new ContentException(file, line, $"cannot author a value of type {Friendly(type)} from {YamlText.Describe(node)}");
+    }
+
+    private static string Scalar(YamlNode node, string file, string what) =>
+        node is YamlScalarNode s ? s.Value ?? "" : throw new ContentException(file, YamlText.LineOf(node), $"expected {what}, got {YamlText.Describe(node)}");
+
+    private static bool Bool(YamlNode node, string file) => Scalar(node, file, "true or false") switch
+    {
+        "true" or "True" or "yes" => true,
+        "false" or "False" or "no" => false,
+        var other => throw new ContentException(file, YamlText.LineOf(node), $"expected true or false, got '{other}'"),
+    };
+
+    private static double Number(YamlNode node, string file)
+    {
+        var text = Scalar(node, file, "a number");
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)) return value;
+        throw new ContentException(file, YamlText.LineOf(node), $"expected a number, got '{text}'");
+    }
+
+    private static int Integer(YamlNode node, string file)
+    {
+        var text = Scalar(node, file, "a whole number");
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        throw new ContentException(file, YamlText.LineOf(node), $"expected a whole number, got '{text}'");
+    }
+
+    private static object Enum(YamlNode node, Type type, string file)
+    {
+        var text = Scalar(node, file, type.Name);
+        if (System.Enum.TryParse(type, text, ignoreCase: false, out var exact) && System.Enum.IsDefined(type, exact!)) return exact!;
+        if (System.Enum.TryParse(type, text, ignoreCase: true, out var loose) && System.Enum.IsDefined(type, loose!)) return loose!;
+        throw new ContentException(file, YamlText.LineOf(node),
+            $"'{text}' is not a {type.Name} (one of: {string.Join(", ", System.Enum.GetNames(type))})");
+    }
+
+    public static Vector2 Vector2Of(YamlNode node, string file)
+    {
+        var v = Vector(node, file, 2);
+        return new Vector2(v[0], v[1]);
+    }
+
+    public static Vector3 Vector3Of(YamlNode node, string file)
+    {
+        var v = Vector(node, file, 3);
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    /// <summary>[x, y] or [x, y, z]; missing trailing parts are 0. A single number fills x.</summary>
+    public static float[] Vector(YamlNode node, string file, int size)
+    {
+        var parts = new float[size];
+        if (node is YamlScalarNode)
+        {
+            parts[0] = (float)Number(node, file);
+            return parts;
+        }
+        if (node is YamlMappingNode map)
+        {
+            string[] names = { "x", "y", "z" };
+            foreach (var (k, v) in map.Children)
+            {
+                int at = System.Array.IndexOf(names, ((YamlScalarNode)k).Value);
+                if (at < 0 || at >= size) throw new ContentException(file, YamlText.LineOf(k), $"a vector has no part '{((YamlScalarNode)k).Value}'");
+                parts[at] = (float)Number(v, file);
+            }
+            return parts;
+        }
+        var seq = (YamlSequenceNode)node;
+        if (seq.Children.Count < 1 || seq.Children.Count > size)
+            throw new ContentException(file, YamlText.LineOf(node), $"a vector here has 1 to {size} numbers, not {seq.Children.Count}");
+        for (int i = 0; i < seq.Children.Count; i++) parts[i] = (float)Number(seq.Children[i], file);
+        return parts;
+    }
+
+    /// <summary>A single number is an angle about z in degrees; [x, y, z] are Euler angles.</summary>
+    public static Quaternion Rotation(YamlNode node, string file)
+    {
+        if (node is YamlScalarNode) return Euler.FromZ((float)Number(node, file));
+        var e = Vector(node, file, 3);
+        return Euler.ToQuaternion(new Vector3(e[0], e[1], e[2]));
+    }
+
+    private static Color ColorOf(YamlNode node, string file)
+    {
+        if (node is YamlScalarNode s)
+        {
+            if (Color.TryParseHex(s.Value ?? "", out var hex)) return hex;
+            throw new ContentException(file, YamlText.LineOf(node), $"a colour is \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a], not '{s.Value}'");
+        }
+        if (node is YamlSequenceNode seq && seq.Children.Count is 3 or 4)
+        {
+            var c = seq.Children.Select(n => (float)Number(n, file)).ToArray();
+            return new Color(c[0], c[1], c[2], c.Length == 4 ? c[3] : 1f);
+        }
+        throw new ContentException(file, YamlText.LineOf(node), "a colour is \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a]");
+    }
+
+    private LayerMask Mask(YamlNode node, string file)
+    {
+        if (node is YamlScalarNode s && int.TryParse(s.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits)) return new LayerMask(bits);
+        var names = node is YamlSequenceNode seq ? seq.Children : new List<YamlNode> { node };
+        int mask = 0;
+        foreach (var n in names)
+        {
+            var name = Scalar(n, file, "a layer name");
+            if (name == "Everything") { mask = -1; continue; }
+            int index = _layers.NameToLayer(name);
+            if (index < 0) throw new ContentException(file, YamlText.LineOf(n), $"no layer named '{name}'");
+            mask |= 1 << index;
+        }
+        return new LayerMask(mask);
+    }
+
+    private static GameObject? Reference(YamlNode node, string file, ObjectResolver resolve)
+    {
+        var path = Scalar(node, file, "an object path");
+        return resolve(path) ?? throw new ContentException(file, YamlText.LineOf(node), $"no object at '{path}'");
+    }
+
+    private object Asset(YamlNode node, Type type, string file)
+    {
+        var path = Scalar(node, file, "an asset path");
+        try
+        {
+            return _assets.Load(type, path);
+        }
+        catch (ContentException inner) when (inner.File == path)
+        {
+            // Say where the asset is used as well as what is wrong with it.
+            throw new ContentException(file, YamlText.LineOf(node), $"{type.Name} '{path}': {inner.Message}", inner);
+        }
+    }
+
+    private System.Array Array(YamlNode node, Type element, string file, ObjectResolver resolve)
+    {
+        var items = node is YamlSequenceNode seq ? seq.Children : new List<YamlNode> { node };
+        var array = System.Array.CreateInstance(element, items.Count);
+        for (int i = 0; i < items.Count; i++) array.SetValue(Convert(items[i], element, file, resolve), i);
+        return array;
+    }
+
+    private IList List(YamlNode node, Type listType, string file, ObjectResolver resolve)
+    {
+        var element = listType.GetGenericArguments()[0];
+        var list = (IList)Activator.CreateInstance(listType)!;
+        var items = node is YamlSequenceNode seq ? seq.Children : new List<YamlNode> { node };
+        foreach (var item in items) list.Add(Convert(item, element, file, resolve));
+        return list;
+    }
+
+    /// <summary>A plain class or struct written as a mapping of its public fields.</summary>
+    private object Record(YamlMappingNode map, Type type, string file, ObjectResolver resolve)
+    {
+        if (type.IsAbstract || type.IsInterface || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) == null))
+            throw new ContentException(file, YamlText.LineOf(map), $"cannot author a {Friendly(type)} as a mapping");
+        var made = Activator.CreateInstance(type)!;
+        foreach (var (k, v) in map.Children)
+        {
+            var name = ((YamlScalarNode)k).Value ?? "";
+            var member = FieldBinder.Find(type, name) ?? throw new ContentException(file, YamlText.LineOf(k), $"{Friendly(type)} has no field '{name}'");
+            member.Set(made, Convert(v, member.Type, file, resolve));
+        }
+        return made;
+    }
+
+    /// <summary>A small value written as a list of its constructor's arguments, like a rectangle [x, y, w, h].</summary>
+    private object? Constructed(YamlSequenceNode seq, Type type, string file)
+    {
+        foreach (var ctor in type.GetConstructors(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var ps = ctor.GetParameters();
+            int required = ps.Count(p => !p.HasDefaultValue);
+            if (seq.Children.Count < required || seq.Children.Count > ps.Length) continue;
+            if (!ps.All(p => p.ParameterType == typeof(float) || p.ParameterType == typeof(int))) continue;
+            var args = new object?[ps.Length];
+            for (int i = 0; i < ps.Length; i++)
+            {
+                if (i >= seq.Children.Count) { args[i] = ps[i].DefaultValue; continue; }
+                args[i] = ps[i].ParameterType == typeof(int) ? Integer(seq.Children[i], file) : (float)Number(seq.Children[i], file);
+            }
+            return ctor.Invoke(args);
+        }
+        return null;
+    }
+
+    private static string Friendly(Type type) => type.Name switch
+    {
+        "Single" or "Double" => "number",
+        "Int32" or "Int64" => "whole number",
+        "Boolean" => "true/false",
+        _ => type.Name,
+    };
+}

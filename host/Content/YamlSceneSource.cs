@@ -1,0 +1,27 @@
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Content;
+
+/// <summary>A scene of the build list, read from its file under content/ when it is loaded.</summary>
+internal sealed class YamlSceneSource : SceneSource
+{
+    private readonly ContentLibrary _library;
+    private readonly string _file;
+
+    public YamlSceneSource(ContentLibrary library, string name, string file)
+    {
+        _library = library;
+        Name = name;
+        _file = file;
+    }
+
+    public override string Name { get; }
+
+    public override void Build(Scene scene)
+    {
+        var spec = _library.LoadSceneSpec(_file);
+        if (!string.Equals(spec.Name, Name, StringComparison.Ordinal))
+            throw new ContentException(_file, 1, $"the file names its scene '{spec.Name}', but the build list calls it '{Name}'");
+        new ObjectBuilder(_library, scene).BuildAll(spec.Objects);
+    }
+}
