@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Vessa.Host.Storage;
+
+/// <summary>Moves a file that could not be read out of the way, under a name that tells when, so nothing is lost.</summary>
+public static class DamagedFile
+{
+    /// <summary>Renames <paramref name="path"/> to "path.damaged-UTC time" and returns the new path.</summary>
+    public static string MoveAside(string path, DateTime utcNow)
+    {
+        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = path + ".damaged-" + stamp;
+        // Two damaged files within one second keep both.
+        for (int n = 2; File.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Storage;
+
+/// <summary>
+/// Reads and writes settings.json. A missing file gives the defaults; a damaged one is kept aside,
+/// reported, and the defaults are used. Saving replaces the file atomically.
+/// </summary>
+public static class SettingsFile
+{
+    private const int SmallestWindow = 160;
+    private const int LargestWindow = 16384;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static Settings Load(string path, Log log)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return new Settings();
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("could not read the settings " + path + " (" + e.Message + "); using the default settings");
+            return new Settings();
+        }
+
+        string problem;
+        try
+        {
+            var settings = JsonSerializer.Deserialize<Settings>(bytes, Options);
+            if (settings != null)
+            {
+                Normalise(settings, path, log);
+                return settings;
+            }
+            problem = "line 1: the file holds null instead of the settings";
+        }
+        catch (JsonException e)
+        {
+            problem = JsonProblem.Describe(e);
+        }
+
+        try
+        {
+            string aside = DamagedFile.MoveAside(path, DateTime.UtcNow);
+            log.Error(path + ": " + problem + "; the damaged file is kept as " + aside + " and the default settings are used");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error(path + ": " + problem + ", and it could not be moved aside (" + e.Message + "); using the default settings");
+        }
+        return new Settings();
+    }
+
+    /// <summary>Writes the settings; false (and an error line) when the disk refuses.</summary>
+    public static bool Save(string path, Settings settings, Log log)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(settings, Options);
+            AtomicFile.Write(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("could not save the settings to " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    // Values a person typed that the window or the mixer cannot take fall back, with a line saying so.
+    private static void Normalise(Settings settings, string path, Log log)
+    {
+        var defaults = new Settings();
+        if (settings.WindowWidth is < SmallestWindow or > LargestWindow || settings.WindowHeight is < SmallestWindow or > LargestWindow)
+        {
+            log.Error(path + ": window size " + settings.WindowWidth + "x" + settings.WindowHeight + " is outside "
+                + SmallestWindow + " to " + LargestWindow + "; using " + defaults.WindowWidth + "x" + defaults.WindowHeight);
+            settings.WindowWidth = defaults.WindowWidth;
+            settings.WindowHeight = defaults.WindowHeight;
+        }
+        if (!(settings.MasterVolume >= 0f && settings.MasterVolume <= 1f))
+        {
+            float volume = float.IsNaN(settings.MasterVolume) ? defaults.MasterVolume : Math.Clamp(settings.MasterVolume, 0f, 1f);
+            log.Error(path + ": master volume " + settings.MasterVolume + " is outside 0 to 1; using " + volume);
+            settings.MasterVolume = volume;
+        }
+        settings.Bindings ??= Settings.DefaultBindings();
+        foreach (var (button, binding) in settings.Bindings)
+        {
+            if (binding == null)
+            {
+                settings.Bindings[button] = new InputBinding();
+                continue;
+            }
+            binding.Keys ??= [];
+            binding.Gamepad ??= [];
+            binding.Gamepad.RemoveAll(string.IsNullOrEmpty);
+            for (int i = binding.Keys.Count - 1; i >= 0; i--)
+            {
+                if (KeyNames.TryParse(binding.Keys[i], out _)) continue;
+                log.Error(path + ": the binding of \"" + button + "\" names the unknown key \"" + binding.Keys[i] + "\"; it is ignored");
+                binding.Keys.RemoveAt(i);
+            }
+        }
+    }
+}
