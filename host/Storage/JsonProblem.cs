@@ -12,6 +12,8 @@ internal static class JsonProblem
         if (cut < 0) cut = message.IndexOf(" LineNumber", StringComparison.Ordinal);
         if (cut > 0) message = message[..cut];
         message = message.TrimEnd('.', ' ');
+        // The serializer names .NET types ("System.Int32"); a person editing the file needs only the place.
+        if (message.StartsWith("The JSON value could not be converted", StringComparison.Ordinal)) message = "this value has the wrong type";
         if (!string.IsNullOrEmpty(e.Path) && e.Path != "$") message += " (at " + e.Path + ")";
         return "line " + ((e.LineNumber ?? 0) + 1) + ": " + message;
     }

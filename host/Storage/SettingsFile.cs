@@ -38,6 +38,7 @@ public static class SettingsFile
         string problem;
         try
         {
+            if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty) throw new JsonException("the file is empty", null, 0, 0);
             var settings = JsonSerializer.Deserialize<Settings>(bytes, Options);
             if (settings != null)
             {
@@ -109,12 +110,12 @@ public static class SettingsFile
             binding.Keys ??= [];
             binding.Gamepad ??= [];
             binding.Gamepad.RemoveAll(string.IsNullOrEmpty);
-            for (int i = binding.Keys.Count - 1; i >= 0; i--)
+            foreach (string key in binding.Keys)
             {
-                if (KeyNames.TryParse(binding.Keys[i], out _)) continue;
-                log.Error(path + ": the binding of \"" + button + "\" names the unknown key \"" + binding.Keys[i] + "\"; it is ignored");
-                binding.Keys.RemoveAt(i);
+                if (!KeyNames.TryParse(key, out _))
+                    log.Error(path + ": the binding of \"" + button + "\" names the unknown key \"" + key + "\"; it is ignored");
             }
+            binding.Keys.RemoveAll(key => !KeyNames.TryParse(key, out _));
         }
     }
 }
