@@ -1,0 +1,48 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vessa.Host.Core;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>What every drawing pass of a frame shares: the device, one sprite batch, the picture cache and the letterbox.</summary>
+internal sealed class Canvas : IDisposable
+{
+    public static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    public Canvas(GraphicsDevice device, AssetCatalog assets, Log log)
+    {
+        Device = device;
+        Batch = new SpriteBatch(device);
+        Textures = new TextureCache(device, assets, log);
+        WhitePixel = new Texture2D(device, 1, 1);
+        WhitePixel.SetData(new[] { XnaColor.White });
+    }
+
+    public GraphicsDevice Device { get; }
+
+    public SpriteBatch Batch { get; }
+
+    public TextureCache Textures { get; }
+
+    public Texture2D WhitePixel { get; }
+
+    /// <summary>The design area in the window, set at the start of each frame.</summary>
+    public Letterbox Area { get; set; }
+
+    public Rectangle AreaRectangle => new(Area.X, Area.Y, Area.Width, Area.Height);
+
+    /// <summary>A game colour (straight alpha) as the premultiplied colour the batch blends.</summary>
+    public static XnaColor Premultiplied(Core.Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose()
+    {
+        Batch.Dispose();
+        Textures.Dispose();
+        WhitePixel.Dispose();
+    }
+}

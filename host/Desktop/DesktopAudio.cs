@@ -1,0 +1,95 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Audio;
+using Vessa.Host.Core;
+using Vessa.Host.Media;
+using Vessa.Host.Rendering;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>
+/// One-shot sounds on the sound device. Clips are decoded the first time they play and kept.
+/// Without a device the game runs silent after one log line; a clip that cannot be read is
+/// reported once and stays silent.
+/// </summary>
+internal sealed class DesktopAudio : IAudioOutput, IDisposable
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
+    private bool _silent;
+
+    public DesktopAudio(Engine engine, float masterVolume, bool muted)
+    {
+        _engine = engine;
+        MasterVolume = masterVolume;
+        Muted = muted;
+    }
+
+    public float MasterVolume { get; set; }
+
+    public bool Muted { get; set; }
+
+    /// <summary>True once the device turned out to be missing.</summary>
+    public bool Silent => _silent;
+
+    /// <summary>Sounds handed to the device so far.</summary>
+    public int Played { get; private set; }
+
+    public void PlayOneShot(SoundClip clip, float volume, Vector3? worldPosition)
+    {
+        if (_silent || Muted) return;
+        float pan = 0f;
+        if (worldPosition is { } at && Camera.Main(_engine.Scene) is { } camera)
+        {
+            var eye = camera.Transform.Position;
+            float halfWidth = camera.orthographicSize * _engine.Screen.Width / _engine.Screen.Height;
+            (float heard, pan) = SoundPlacement.At(at, new Vector2(eye.X, eye.Y), halfWidth);
+            volume *= heard;
+        }
+        volume = Math.Clamp(volume * Math.Clamp(MasterVolume, 0f, 1f), 0f, 1f);
+        if (volume <= 0f) return;
+        var effect = Effect(clip);
+        if (effect == null) return;
+        try
+        {
+            if (effect.Play(volume, 0f, pan)) Played++;
+        }
+        catch (NoAudioHardwareException)
+        {
+            GoSilent();
+        }
+    }
+
+    private SoundEffect? Effect(SoundClip clip)
+    {
+        if (_effects.TryGetValue(clip.Path, out var known)) return known;
+        SoundEffect? effect = null;
+        try
+        {
+            effect = SoundEffect.FromFile(_engine.Assets.FullPath(clip.Path));
+        }
+        catch (NoAudioHardwareException)
+        {
+            GoSilent();
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _engine.Log.Error($"sound '{clip.Path}' cannot be played ({e.Message}); it stays silent");
+        }
+        _effects[clip.Path] = effect;
+        return effect;
+    }
+
+    private void GoSilent()
+    {
+        if (_silent) return;
+        _silent = true;
+        _engine.Log.Info("audio: no sound device found; the game runs silent");
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _effects.Values) e?.Dispose();
+        _effects.Clear();
+    }
+}

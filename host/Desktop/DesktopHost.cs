@@ -1,0 +1,46 @@
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>Runs the game in a native window until it quits, the window closes or the frames asked for are done.</summary>
+public static class DesktopHost
+{
+    /// <summary>
+    /// Opens the window and drives <paramref name="engine"/> from it; the scene to show must be
+    /// loaded already. Returns the process exit code: 0 done, 1 a picture could not be saved,
+    /// 2 no window could be opened (no display).
+    /// </summary>
+    public static int Run(Engine engine, DesktopOptions options)
+    {
+        // Touches arrive as touches; the window library would otherwise also move the mouse with them.
+        NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
+        VessaGame game;
+        try
+        {
+            game = new VessaGame(engine, options);
+        }
+        catch (Exception e) when (IsNoWindow(e))
+        {
+            engine.Log.Error($"window: cannot open a window ({e.Message}); is a display available? --headless runs without one");
+            return 2;
+        }
+        using (game)
+        {
+            try
+            {
+                game.Run();
+            }
+            catch (Exception e) when (IsNoWindow(e))
+            {
+                engine.Log.Error($"window: cannot open a window ({e.Message}); is a display available? --headless runs without one");
+                return 2;
+            }
+            return game.ExitCode;
+        }
+    }
+
+    private static bool IsNoWindow(Exception e) =>
+        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException
+        || (e is InvalidOperationException or PlatformNotSupportedException or DllNotFoundException && e.StackTrace?.Contains("Sdl", StringComparison.Ordinal) == true)
+        || e.GetType().Name.Contains("NoSuitableGraphicsDevice", StringComparison.Ordinal);
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Vessa.Host.Core;
+using Vessa.Host.Media;
+using Vessa.Host.Rendering;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>The smoke scene's rules: scroll, spin, follow clicks, and say in the log what input arrived.</summary>
+internal sealed class SmokeProbe : Behaviour
+{
+    public SpriteRenderer? sky;
+    public SpriteRenderer? hills;
+    public Transform? sun;
+    public GameObject? marker;
+    public SoundClip? click;
+
+    /// <summary>Once a key and a click have both arrived, the run ends this many frames later (0: it does not).</summary>
+    public int quitFramesAfterInput;
+
+    private bool _sawKey, _sawClick;
+    private int _quitAtFrame = -1;
+
+    protected internal override void Start() => Log.Info("smoke: ready");
+
+    protected internal override void Update()
+    {
+        if (sky != null) sky.textureOffset += new Vector2(0.02f * Time.DeltaTime, 0f);
+        if (hills != null) hills.textureOffset += new Vector2(0.08f * Time.DeltaTime, 0f);
+        sun?.Rotate(new Vector3(0f, 0f, 30f * Time.DeltaTime));
+
+        for (var key = Key.None + 1; key < Key.Count; key++)
+        {
+            if (!Input.GetKeyDown(key)) continue;
+            Log.Info("smoke: key down " + key);
+            _sawKey = true;
+        }
+        if (Input.PointerDown)
+        {
+            var at = Input.PointerPosition;
+            Log.Info($"smoke: pointer down at {at.X:0},{at.Y:0}");
+            _sawClick = true;
+            var world = ToWorld(at);
+            if (marker != null)
+            {
+                marker.Transform.Position = world;
+                marker.SetActive(true);
+            }
+            Audio.PlayClipAtPoint(click, world);
+        }
+        if (Input.PointerUp) Log.Info("smoke: pointer up");
+
+        if (_sawKey && _sawClick && quitFramesAfterInput > 0 && _quitAtFrame < 0) _quitAtFrame = Time.FrameCount + quitFramesAfterInput;
+        if (_quitAtFrame > 0 && Time.FrameCount >= _quitAtFrame) Engine.Quit();
+    }
+
+    private Vector3 ToWorld(Vector2 design)
+    {
+        var camera = GetComponent<Camera>()!;
+        float unitsPerPixel = 2f * camera.orthographicSize / Screen.Height;
+        var eye = Transform.Position;
+        return new Vector3(eye.X + (design.X - Screen.Width * 0.5f) * unitsPerPixel, eye.Y + (design.Y - Screen.Height * 0.5f) * unitsPerPixel, 0f);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>Runs <see cref="SmokeScene"/> in a window, with its own content in a fresh temporary folder.</summary>
+public static class SmokeRun
+{
+    /// <summary>
+    /// Opens the window on the smoke scene. With <paramref name="quitFramesAfterInput"/> above 0 the run
+    /// ends that many frames after a key and a click have both arrived. Returns the exit code of
+    /// <see cref="DesktopHost.Run"/>.
+    /// </summary>
+    public static int Run(DesktopOptions options, Log log, int quitFramesAfterInput = 0)
+    {
+        var content = Path.Combine(Path.GetTempPath(), "vessa-smoke-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            SmokeScene.WriteContent(content);
+            // Not disposed here: that would close the caller's log.
+            var engine = new Engine(new EngineOptions { Log = log, ContentRoot = content });
+            if (!engine.Scenes.LoadNow(SmokeScene.Source)) return 3;
+            var probe = engine.Scene.FindWithTag("MainCamera")?.GetComponent<SmokeProbe>();
+            if (probe != null) probe.quitFramesAfterInput = quitFramesAfterInput;
+            return DesktopHost.Run(engine, options);
+        }
+        finally
+        {
+            try { Directory.Delete(content, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
+    /// The command line of a smoke run: <c>[--screenshot FILE] [--frames N] [--log FILE] [--quit-after-input N]</c>.
+    /// The log also goes to the console.
+    /// </summary>
+    public static int FromCommandLine(IReadOnlyList<string> args)
+    {
+        string? screenshot = null, logPath = null;
+        int frames = 0, quitAfter = 0;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (flag)
+            {
+                case "--screenshot" when value != null: screenshot = value; i++; break;
+                case "--log" when value != null: logPath = value; i++; break;
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames): i++; break;
+                case "--quit-after-input" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out quitAfter): i++; break;
+                default:
+                    Console.Error.WriteLine($"window smoke: unknown or incomplete option '{flag}'");
+                    return 64;
+            }
+        }
+        using var log = new Log(logPath, toConsole: true);
+        return Run(new DesktopOptions { ScreenshotPath = screenshot, Frames = frames }, log, quitAfter);
+    }
+}

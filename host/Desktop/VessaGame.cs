@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vessa.Host.Core;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>
+/// The window. Each drawn frame runs one frame of the engine, so the engine's drawing step
+/// happens while the window's back buffer is ready for it.
+/// </summary>
+internal sealed class VessaGame : Game
+{
+    private readonly Engine _engine;
+    private readonly DesktopOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _clock = new();
+    private WindowSettings _settings;
+    private Canvas? _canvas;
+    private WorldRenderer? _world;
+    private DesktopAudio? _audio;
+    private int _framesRun;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _wasPaused;
+    private bool _settingsChanged;
+    private bool _resizing;
+
+    public VessaGame(Engine engine, DesktopOptions options)
+    {
+        _engine = engine;
+        _options = options;
+        _settings = options.Settings;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Math.Max(_settings.Width, 320),
+            PreferredBackBufferHeight = Math.Max(_settings.Height, 180),
+            SynchronizeWithVerticalRetrace = _settings.VSync,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        _graphics.IsFullScreen = _settings.Fullscreen;
+        Window.Title = "Vessa Run";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>0 when the run ended normally; 1 when a picture asked for could not be saved.</summary>
+    public int ExitCode { get; private set; }
+
+    public WindowSettings Settings => _settings;
+
+    protected override void LoadContent()
+    {
+        _canvas = new Canvas(GraphicsDevice, _engine.Assets, _engine.Log);
+        _world = new WorldRenderer(_canvas, _engine.Log);
+        _engine.Loop.Renderer = new DesktopRenderer(_world);
+        _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.KeyBindings, _engine.Log), () => _canvas.Area, () => Window.ClientBounds);
+        _audio = new DesktopAudio(_engine, _settings.MasterVolume, _settings.Muted);
+        _engine.Audio.Output = _audio;
+        _engine.Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
+        _clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        ApplyFrameRate();
+        bool paused = _settings.PauseWhenUnfocused && !IsActive && _options.Frames == 0;
+        if (paused)
+        {
+            // Keep the last picture on screen and let no game time pass while away.
+            SuppressDraw();
+            _wasPaused = true;
+        }
+        else if (_wasPaused)
+        {
+            _wasPaused = false;
+            _clock.Restart();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var canvas = _canvas!;
+        var device = GraphicsDevice;
+        var pp = device.PresentationParameters;
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        canvas.Area = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _engine.Screen.Width, _engine.Screen.Height);
+        device.Clear(XnaColor.Black);
+
+        float seconds = (float)_clock.Elapsed.TotalSeconds;
+        _clock.Restart();
+        if (_framesRun == 0) _engine.Log.Info($"window: first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
+        _engine.RunFrame(seconds);
+        _framesRun++;
+
+        var input = _engine.Input;
+        if (input.GetKeyDown(Key.F12)) SaveScreenshot(Path.Combine(ScreenshotWriter.FolderFor(_options.ScreenshotFolder), ScreenshotWriter.NewFileName(DateTime.Now)));
+        if ((_options.Frames > 0 && _framesRun >= _options.Frames) || _engine.QuitRequested)
+        {
+            // A run asked for a picture gets the last frame, also when the game quits early.
+            if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = 1;
+            Exit();
+        }
+        else if (input.GetKeyDown(Key.F11)) ToggleFullscreen();
+        base.Draw(gameTime);
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
+        var pixels = new byte[width * height * 4];
+        try
+        {
+            GraphicsDevice.GetBackBufferData(pixels);
+            ScreenshotWriter.Save(path, width, height, pixels);
+            _engine.Log.Info($"screenshot: {Path.GetFullPath(path)} ({width}x{height})");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            _engine.Log.Error($"screenshot '{path}' could not be saved: {e.Message}");
+            return false;
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int rate = _engine.Time.TargetFrameRate;
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        IsFixedTimeStep = rate > 0;
+        if (rate > 0) TargetElapsedTime = TimeSpan.FromTicks(Math.Max(1, TimeSpan.TicksPerSecond / rate));
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = Math.Max(_settings.Width, 320);
+            _graphics.PreferredBackBufferHeight = Math.Max(_settings.Height, 180);
+        }
+        _resizing = true;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        _settings = _settings with { Fullscreen = _graphics.IsFullScreen };
+        _settingsChanged = true;
+        SaveSettings();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _settings.Width && bounds.Height == _settings.Height) return;
+        _settings = _settings with { Width = bounds.Width, Height = bounds.Height };
+        _settingsChanged = true;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private void SaveSettings()
+    {
+        if (!_settingsChanged || _options.SaveSettings == null) return;
+        _settingsChanged = false;
+        try
+        {
+            _options.SaveSettings(_settings);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"window settings could not be saved: {e.Message}");
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SaveSettings();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _engine.Loop.Renderer = null;
+        _engine.Loop.InputSource = null;
+        _engine.Audio.Output = null;
+        _audio?.Dispose();
+        _canvas?.Dispose();
+        base.UnloadContent();
+    }
+}

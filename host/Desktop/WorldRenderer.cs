@@ -1,0 +1,178 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using Vessa.Host.Core;
+using Vessa.Host.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>
+/// Draws the scene through its main camera: the camera's background over the design area, then
+/// every active sprite renderer, back to front by sorting layer, then order, then scene order.
+/// </summary>
+internal sealed class WorldRenderer
+{
+    private static readonly SpriteComparer Comparer = new();
+    private readonly Canvas _canvas;
+    private readonly Log _log;
+    private SpriteEntry[] _entries = new SpriteEntry[256];
+    private int _count;
+
+    public WorldRenderer(Canvas canvas, Log log)
+    {
+        _canvas = canvas;
+        _log = log;
+    }
+
+    /// <summary>Sprites drawn by the last frame, after leaving out those off the screen.</summary>
+    public int LastDrawn { get; private set; }
+
+    private struct SpriteEntry
+    {
+        public SpriteRenderer Renderer;
+        public int Layer;
+        public int Order;
+        public int Sequence;
+    }
+
+    private sealed class SpriteComparer : IComparer<SpriteEntry>
+    {
+        public int Compare(SpriteEntry a, SpriteEntry b)
+        {
+            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+
+    public void Draw(Scene scene)
+    {
+        var batch = _canvas.Batch;
+        var area = _canvas.Area;
+        var camera = Camera.Main(scene);
+        LastDrawn = 0;
+
+        _canvas.Device.ScissorRectangle = _canvas.AreaRectangle;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Canvas.Clipped);
+        var background = camera != null ? Canvas.Premultiplied(camera.backgroundColor with { A = 1f }) : XnaColor.Black;
+        batch.Draw(_canvas.WhitePixel, _canvas.AreaRectangle, background);
+        batch.End();
+        if (camera == null || camera.IsDestroyed) return;
+
+        Collect(scene);
+        if (_count == 0) return;
+        Array.Sort(_entries, 0, _count, Comparer);
+
+        float size = camera.orthographicSize > 1e-4f ? camera.orthographicSize : 1e-4f;
+        float pixelsPerUnit = area.Height / (2f * size);
+        var eye = camera.Transform.Position;
+        var view = new View(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f, eye.X, eye.Y, pixelsPerUnit,
+            area.X, area.Y, area.X + area.Width, area.Y + area.Height);
+
+        bool wrapping = false;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Canvas.Clipped);
+        for (int i = 0; i < _count; i++)
+        {
+            var r = _entries[i].Renderer;
+            bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
+            if (tiled != wrapping)
+            {
+                // Tiled pictures repeat by wrapping the texture; the rest clamp so their edges do not bleed.
+                batch.End();
+                batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, tiled ? SamplerState.LinearWrap : SamplerState.LinearClamp, null, Canvas.Clipped);
+                wrapping = tiled;
+            }
+            if (DrawSprite(r, tiled, view)) LastDrawn++;
+        }
+        batch.End();
+        Array.Clear(_entries, 0, _count);
+    }
+
+    private readonly record struct View(float CentreX, float CentreY, float EyeX, float EyeY, float PixelsPerUnit,
+        float Left, float Top, float Right, float Bottom);
+
+    private void Collect(Scene scene)
+    {
+        _count = 0;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var components = o.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is not SpriteRenderer r || !r.Enabled || r.sprite == null) continue;
+                if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+                _entries[_count] = new SpriteEntry { Renderer = r, Layer = LayerRank(r.sortingLayer), Order = r.order, Sequence = _count };
+                _count++;
+            }
+        }
+    }
+
+    private int LayerRank(string layer)
+    {
+        switch (layer)
+        {
+            case "Background": return 0;
+            case "Default": return 1;
+            case "Foreground": return 2;
+            default:
+                _log.ErrorOnce("sorting layer:" + layer, $"unknown sorting layer '{layer}'; drawn in 'Default'");
+                return 1;
+        }
+    }
+
+    private bool DrawSprite(SpriteRenderer r, bool tiled, in View view)
+    {
+        var sprite = r.sprite!;
+        var t = r.Transform;
+        var position = t.Position;
+        var scale = t.LossyScale;
+        bool mirrorX = r.flipX ^ (scale.X < 0f);
+        bool mirrorY = r.flipY ^ (scale.Y < 0f);
+        float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
+
+        var worldSize = tiled ? r.tiledSize : sprite.Size;
+        float screenW = worldSize.X * sx * view.PixelsPerUnit, screenH = worldSize.Y * sy * view.PixelsPerUnit;
+        if (screenW < 0.01f || screenH < 0.01f) return false;
+
+        float x = view.CentreX + (position.X - view.EyeX) * view.PixelsPerUnit;
+        float y = view.CentreY - (position.Y - view.EyeY) * view.PixelsPerUnit;
+        // Anything within the picture's full extent of the pivot may be on screen, whatever the rotation.
+        float reach = screenW + screenH;
+        if (x + reach < view.Left || x - reach > view.Right || y + reach < view.Top || y - reach > view.Bottom) return false;
+
+        // One picture pixel covers this many window pixels at scale 1.
+        float rasterScale = view.PixelsPerUnit / sprite.PixelsPerUnit * MathF.Max(sx, sy);
+        var texture = _canvas.Textures.Get(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale);
+        if (texture == null) return false;
+
+        XnaRectangle source;
+        if (tiled)
+        {
+            float repeatX = r.tiledSize.X / sprite.Size.X, repeatY = r.tiledSize.Y / sprite.Size.Y;
+            int shiftX = (int)MathF.Round(Fraction(r.textureOffset.X) * texture.Width);
+            int shiftY = (int)MathF.Round(Fraction(-r.textureOffset.Y) * texture.Height);
+            source = new XnaRectangle(shiftX, shiftY, Math.Max(1, (int)MathF.Round(repeatX * texture.Width)), Math.Max(1, (int)MathF.Round(repeatY * texture.Height)));
+        }
+        else source = new XnaRectangle(0, 0, texture.Width, texture.Height);
+
+        float originX = sprite.Pivot.X * source.Width, originY = (1f - sprite.Pivot.Y) * source.Height;
+        var effects = SpriteEffects.None;
+        if (mirrorX) { effects |= SpriteEffects.FlipHorizontally; originX = source.Width - originX; }
+        if (mirrorY) { effects |= SpriteEffects.FlipVertically; originY = source.Height - originY; }
+
+        _canvas.Batch.Draw(texture, new XnaVector2(x, y), source, Canvas.Premultiplied(r.color), -AngleAboutZ(t.Rotation),
+            new XnaVector2(originX, originY), new XnaVector2(screenW / source.Width, screenH / source.Height), effects, 0f);
+        return true;
+    }
+
+    private static float Fraction(float v) => v - MathF.Floor(v);
+
+    /// <summary>The turn about the depth axis, in radians, counter-clockwise.</summary>
+    private static float AngleAboutZ(Quaternion q) =>
+        MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+}
