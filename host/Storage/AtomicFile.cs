@@ -6,8 +6,11 @@ namespace Vessa.Host.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>The temporary file that <see cref="Write"/> uses for <paramref name="path"/>.</summary>
-    public static string TemporaryPathOf(string path) => path + ".tmp";
+    /// <summary>
+    /// The temporary file that <see cref="Write"/> uses for <paramref name="path"/>. It carries the process id
+    /// so that two copies of the game writing one store can never rename each other's half-written file.
+    /// </summary>
+    public static string TemporaryPathOf(string path) => path + "." + Environment.ProcessId + ".tmp";
 
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
@@ -22,20 +25,21 @@ public static class AtomicFile
         FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
-    /// <summary>Removes a temporary file left by a crash between writing and renaming; the real file is intact.</summary>
-    public static void RemoveLeftover(string path)
+    /// <summary>Removes temporary files left by a crash between writing and renaming; the real file is intact.</summary>
+    public static void RemoveLeftovers(string path)
     {
-        string temporary = TemporaryPathOf(path);
-        try
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        foreach (string leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
         {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
-        catch (IOException)
-        {
-            // Harmless: the next write truncates it anyway.
-        }
-        catch (UnauthorizedAccessException)
-        {
+            try
+            {
+                File.Delete(leftover);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Harmless: it is never read, and a write of that process truncates it anyway.
+            }
         }
     }
 }

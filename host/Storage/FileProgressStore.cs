@@ -54,7 +54,7 @@ public sealed class FileProgressStore : IProgressStore
         try
         {
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            AtomicFile.RemoveLeftover(Path);
+            AtomicFile.RemoveLeftovers(Path);
             if (!File.Exists(Path)) return;
             bytes = File.ReadAllBytes(Path);
         }

@@ -136,12 +136,12 @@ public sealed class FileProgressStoreTests : IDisposable
     public void A_temporary_file_left_by_a_crash_is_ignored_and_removed()
     {
         File.WriteAllText(StorePath, "{\"lvl2\": 1}");
-        File.WriteAllText(StorePath + ".tmp", "{\"lvl2\": 1, \"lv");
+        File.WriteAllText(StorePath + ".4242.tmp", "{\"lvl2\": 1, \"lv");
 
         var store = new FileProgressStore(StorePath, _log);
 
         Assert.Equal(1, store.GetInt("lvl2"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
         Assert.Equal(0, _log.ErrorCount);
     }
 
