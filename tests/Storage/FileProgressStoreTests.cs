@@ -157,5 +157,6 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("lvl2"));
         Assert.Contains("could not save progress to " + StorePath, Assert.Single(_log.Lines));
         Assert.True(Directory.Exists(StorePath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
     }
 }
