@@ -1,4 +1,6 @@
-// The command line lands with the headless mode; until then the app runs the window's smoke scene on request.
+using Vessa.App;
+
+// The window's own smoke scene runs without any content, to prove the window on a bare machine.
 if (args.Length > 0 && args[0] == "--window-smoke") return Vessa.Host.Desktop.SmokeRun.FromCommandLine(args[1..]);
-Console.WriteLine("Vessa Run");
-return 0;
+
+return CommandLine.Build(GameLauncher.Run).Parse(args).Invoke();

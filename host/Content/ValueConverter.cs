@@ -190,7 +190,7 @@ internal sealed class ValueConverter
         catch (ContentException inner) when (inner.File == path)
         {
             // Say where the asset is used as well as what is wrong with it.
-            throw new ContentException(file, YamlText.LineOf(node), $"{type.Name} '{path}': {inner.Message}", inner);
+            throw new ContentException(file, YamlText.LineOf(node), $"{type.Name} '{path}': {(inner.Line > 0 ? inner.Message : inner.Detail)}", inner);
         }
     }
 

@@ -90,8 +90,9 @@ public sealed class Scheduler
             else if (entry.Method != null)
             {
                 entry.Method(owner);
+                // Repeats keep to their own beat: the next one is due a rate after this one was due.
                 if (entry.RepeatRate >= 0f && !owner.IsDestroyed && owner.RoutineEpoch == entry.OwnerEpoch)
-                    Push(entry, entry.RepeatRate);
+                    PushAt(entry, entry.Due + entry.RepeatRate);
             }
         }
     }
@@ -120,9 +121,11 @@ public sealed class Scheduler
         Push(entry, routine.Current);
     }
 
-    private void Push(Entry entry, float seconds)
+    private void Push(Entry entry, float seconds) => PushAt(entry, _time.ScaledTime + Math.Max(0f, seconds));
+
+    private void PushAt(Entry entry, double due)
     {
-        entry.Due = _time.ScaledTime + Math.Max(0f, seconds);
+        entry.Due = due;
         entry.Sequence = ++_sequence;
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
         _heap[_count] = entry;

@@ -1,0 +1,64 @@
+using Vessa.Host.Core;
+
+namespace Vessa.App;
+
+/// <summary>Turns the command line into a running game, and any failure into one clear line.</summary>
+public static class GameLauncher
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int BadStart = 2;
+
+    public static int Run(LaunchOptions options)
+    {
+        if (options.FrameTime is { } dt && !(dt > 0 && dt <= 1))
+            return Fail("--dt must be a frame time in seconds, above 0 and at most 1");
+        if (options.Frames is < 0) return Fail("--frames must be 0 or more");
+
+        InputScript script = InputScript.Empty;
+        try
+        {
+            if (options.InputFile != null) script = InputScript.Load(options.InputFile);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            return Fail("input script: " + e.Message);
+        }
+
+        using var log = new Log(options.LogFile ?? DefaultLogFile(options), options.LogToConsole);
+        Engine engine;
+        try
+        {
+            var store = StoreFactory.Open(options, log);
+            engine = GameSetup.CreateEngine(options, log, store);
+            engine.Services.Add(StoreFactory.LoadSettings(options, log));
+        }
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException or IOException)
+        {
+            log.Error(e.Message);
+            return Fail(e.Message);
+        }
+
+        using (engine)
+        {
+            if (!GameSetup.LoadFirstScene(engine, options.Scene))
+                return Fail($"the first scene '{options.Scene ?? "0"}' could not be loaded; see the log");
+
+            int frames = options.Headless
+                ? HeadlessSession.Run(engine, options, script)
+                : WindowSession.Run(engine, options);
+            if (frames < 0) return Failed;
+
+            if (options.ReportFile != null) File.WriteAllText(options.ReportFile, RunReport.Write(engine, frames));
+            return Ok;
+        }
+    }
+
+    private static string? DefaultLogFile(LaunchOptions options) => options.Headless ? null : StoreFactory.DefaultLogFile();
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("vessa-run: " + message);
+        return BadStart;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Text;
+using System.Text.Json;
+using Vessa.Host.Core;
+
+namespace Vessa.App;
+
+/// <summary>The JSON written by --report: the same run always writes the same bytes.</summary>
+public static class RunReport
+{
+    public static string Write(Engine engine, int framesRun)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", engine.Scenes.ActiveName);
+            json.WriteNumber("buildIndex", engine.Scenes.ActiveIndex);
+            json.WriteNumber("frames", framesRun);
+            json.WriteNumber("timeScale", engine.Time.TimeScale);
+            json.WriteStartObject("store");
+            foreach (var (key, value) in engine.Store.Snapshot().OrderBy(p => p.Key, StringComparer.Ordinal))
+                json.WriteNumber(key, value);
+            json.WriteEndObject();
+            json.WriteNumber("errors", engine.Log.ErrorCount);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Vessa.Host.Core;
+
+/// <summary>Plays an input script into the frame's input state.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly InputScript _script;
+    private readonly Screen _screen;
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private int _firstFrame = -1;
+
+    public ScriptedInput(InputScript script, Screen screen)
+    {
+        _script = script;
+        _screen = screen;
+    }
+
+    public void Poll(InputState state, int frameCount)
+    {
+        if (_firstFrame < 0) _firstFrame = frameCount;
+        int frame = frameCount - _firstFrame;
+
+        bool pointerHeld = false;
+        Vector2 pointer = state.PointerPosition;
+        Array.Clear(_keys);
+
+        foreach (var e in _script.Events)
+        {
+            if (e.Frame > frame) break;
+            if (frame > e.LastHeldFrame) continue;
+            switch (e.Verb)
+            {
+                case ScriptedVerb.Key:
+                    _keys[(int)e.Key] = true;
+                    break;
+                case ScriptedVerb.Button:
+                    state.SetButton(e.Button!, true);
+                    break;
+                case ScriptedVerb.Pointer:
+                    pointerHeld = true;
+                    pointer = ToPixels(e.At);
+                    break;
+                case ScriptedVerb.Swipe:
+                    pointerHeld = true;
+                    float t = Math.Min(1f, (frame - e.Frame) / (float)e.Frames);
+                    pointer = ToPixels(e.At + e.Move * t);
+                    break;
+            }
+        }
+        // Each key is set once per frame, so a key held across frames never reads as released.
+        for (int k = 1; k < _keys.Length; k++) state.SetKey((Key)k, _keys[k]);
+        state.SetPointer(pointerHeld, pointer);
+    }
+
+    /// <summary>Screen fractions with y downward to design pixels with y upward.</summary>
+    private Vector2 ToPixels(Vector2 fraction) =>
+        new(fraction.X * _screen.Width, (1f - fraction.Y) * _screen.Height);
+}
