@@ -11,6 +11,7 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
+        _ownsLog = options.Log == null;
         Log = options.Log ?? Log.Memory();
         Store = options.Store ?? new MemoryProgressStore();
         Layers = options.Layers ?? new LayerTable();
@@ -78,5 +79,10 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < count && !QuitRequested; i++) Loop.RunFrame(seconds);
     }
 
-    public void Dispose() => Log.Dispose();
+    private readonly bool _ownsLog;
+
+    public void Dispose()
+    {
+        if (_ownsLog) Log.Dispose();
+    }
 }

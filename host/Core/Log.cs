@@ -182,6 +182,7 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
+        if (_closing) return;
         _closing = true;
         _wake.Set();
         _writer?.Join(1000);

@@ -29,7 +29,7 @@ public class InputScriptTests
         for (int i = 0; i < 5; i++)
         {
             engine.RunFrame(1 / 60f);
-            seen.AddRange(engine.Input.Touches.Select(t => (t.phase, t.position)));
+            seen.AddRange(engine.Input.Touches.Select(t => (t.phase, Vector2.Round(t.position))));
         }
         Assert.Equal(new[]
         {

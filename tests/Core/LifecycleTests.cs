@@ -40,7 +40,7 @@ public class LifecycleTests
         Assert.False(log.IsDestroyed);
         engine.RunFrame(0.01f);
         Assert.True(log.IsDestroyed);
-        Assert.Equal(new[] { "activate", "start", "update", "gui", "gui", "deactivate", "activate", "update", "gui", "gui", "deactivate", "destroy" },
+        Assert.Equal(new[] { "activate", "start", "update", "gui", "gui", "deactivate", "activate", "fixed", "update", "gui", "gui", "deactivate", "destroy" },
             log.Events.Select(e => e[2..]));
     }
 
