@@ -1,5 +1,6 @@
-using Vessa.Host.Core;
 using Microsoft.Xna.Framework.Input;
+using Vessa.Host.Core;
+using Vessa.Host.Storage;
 
 namespace Vessa.Host.Desktop;
 
@@ -9,32 +10,24 @@ namespace Vessa.Host.Desktop;
 /// </summary>
 internal sealed class ButtonBindings
 {
-    public const string PadPrefix = "Pad.";
-
-    public static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> Defaults =
-        new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal)
-        {
-            ["Jump"] = new[] { "Space", "Up", "W", "Pad.A" },
-        };
-
     public readonly record struct Binding(string Name, Key[] Keys, Buttons[] PadButtons);
 
-    public ButtonBindings(IReadOnlyDictionary<string, IReadOnlyList<string>> settings, Log log)
+    public ButtonBindings(IReadOnlyDictionary<string, InputBinding> settings, Log log)
     {
         var bindings = new List<Binding>();
         foreach (var (name, inputs) in settings)
         {
             var keys = new List<Key>();
             var pads = new List<Buttons>();
-            foreach (var input in inputs)
+            foreach (var input in inputs.Keys)
             {
-                if (input.StartsWith(PadPrefix, StringComparison.Ordinal)
-                    && Enum.TryParse<Buttons>(input.AsSpan(PadPrefix.Length), out var pad) && Enum.IsDefined(pad))
-                    pads.Add(pad);
-                else if (Enum.TryParse<Key>(input, out var key) && Enum.IsDefined(key) && key is not (Key.None or Key.Count))
-                    keys.Add(key);
-                else
-                    log.Error($"settings: button '{name}' names '{input}', which is no key or pad button; left out");
+                if (KeyNames.TryParse(input, out var key) && KeyMap.ToDevice[(int)key] != Keys.None) keys.Add(key);
+                else log.Error($"settings: button '{name}' names the key '{input}', which the game does not know; left out");
+            }
+            foreach (var input in inputs.Gamepad)
+            {
+                if (Enum.TryParse<Buttons>(input, ignoreCase: false, out var pad) && Enum.IsDefined(pad) && pad.ToString() == input) pads.Add(pad);
+                else log.Error($"settings: button '{name}' names the pad button '{input}', which the game does not know; left out");
             }
             bindings.Add(new Binding(name, keys.ToArray(), pads.ToArray()));
         }

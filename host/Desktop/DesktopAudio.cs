@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Audio;
 using Vessa.Host.Core;
 using Vessa.Host.Media;
 using Vessa.Host.Rendering;
+using Vessa.Host.Storage;
 
 namespace Vessa.Host.Desktop;
 
@@ -15,18 +16,15 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
 {
     private readonly Engine _engine;
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
+    private readonly Settings _settings;
     private bool _silent;
 
-    public DesktopAudio(Engine engine, float masterVolume, bool muted)
+    /// <summary>Volume and mute are read from <paramref name="settings"/> at every sound.</summary>
+    public DesktopAudio(Engine engine, Settings settings)
     {
         _engine = engine;
-        MasterVolume = masterVolume;
-        Muted = muted;
+        _settings = settings;
     }
-
-    public float MasterVolume { get; set; }
-
-    public bool Muted { get; set; }
 
     /// <summary>True once the device turned out to be missing.</summary>
     public bool Silent => _silent;
@@ -36,7 +34,7 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
 
     public void PlayOneShot(SoundClip clip, float volume, Vector3? worldPosition)
     {
-        if (_silent || Muted) return;
+        if (_silent || _settings.Mute) return;
         float pan = 0f;
         if (worldPosition is { } at && Camera.Main(_engine.Scene) is { } camera)
         {
@@ -45,7 +43,7 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
             (float heard, pan) = SoundPlacement.At(at, new Vector2(eye.X, eye.Y), halfWidth);
             volume *= heard;
         }
-        volume = Math.Clamp(volume * Math.Clamp(MasterVolume, 0f, 1f), 0f, 1f);
+        volume = Math.Clamp(volume * Math.Clamp(float.IsNaN(_settings.MasterVolume) ? 1f : _settings.MasterVolume, 0f, 1f), 0f, 1f);
         if (volume <= 0f) return;
         var effect = Effect(clip);
         if (effect == null) return;

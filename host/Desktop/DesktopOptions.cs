@@ -1,12 +1,18 @@
+using Vessa.Host.Storage;
+
 namespace Vessa.Host.Desktop;
 
 /// <summary>How the window starts and what it does on the way out. The app fills it from its settings and command line.</summary>
 public sealed class DesktopOptions
 {
-    /// <summary>Window size and mode, volume and key bindings as the player last left them.</summary>
-    public WindowSettings Settings { get; init; } = new();
+    /// <summary>
+    /// Window size and mode, vsync, pause when unfocused, volume, mute and key bindings. The window
+    /// writes the size and fullscreen it ends with back into this object; volume and mute are read
+    /// at every sound, so changing them here takes effect at once.
+    /// </summary>
+    public Settings Settings { get; init; } = new();
 
-    /// <summary>Saves the picture of the last frame here and exits after <see cref="Frames"/> frames.</summary>
+    /// <summary>Saves the picture of the last frame here when the run ends (after <see cref="Frames"/> frames, or when the game quits).</summary>
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to run before quitting; 0 runs until the game quits or the window closes.</summary>
@@ -15,6 +21,6 @@ public sealed class DesktopOptions
     /// <summary>Where F12 puts its pictures; the user's pictures folder when not given.</summary>
     public string? ScreenshotFolder { get; init; }
 
-    /// <summary>Called when the player changed the window (size, fullscreen), so the app can store it.</summary>
-    public Action<WindowSettings>? SaveSettings { get; init; }
+    /// <summary>Called when the player changed the window (size, fullscreen), so the app can store the settings.</summary>
+    public Action<Settings>? SaveSettings { get; init; }
 }

@@ -14,7 +14,7 @@ internal sealed class SmokeProbe : Behaviour
     public GameObject? marker;
     public SoundClip? click;
 
-    /// <summary>Once a key and a click have both arrived, the run ends this many frames later (0: it does not).</summary>
+    /// <summary>Once a key and a whole click (press and release) have arrived, the run ends this many frames later (0: it does not).</summary>
     public int quitFramesAfterInput;
 
     private bool _sawKey, _sawClick;
@@ -38,7 +38,6 @@ internal sealed class SmokeProbe : Behaviour
         {
             var at = Input.PointerPosition;
             Log.Info($"smoke: pointer down at {at.X:0},{at.Y:0}");
-            _sawClick = true;
             var world = ToWorld(at);
             if (marker != null)
             {
@@ -47,7 +46,11 @@ internal sealed class SmokeProbe : Behaviour
             }
             Audio.PlayClipAtPoint(click, world);
         }
-        if (Input.PointerUp) Log.Info("smoke: pointer up");
+        if (Input.PointerUp)
+        {
+            Log.Info("smoke: pointer up");
+            _sawClick = true;
+        }
 
         if (_sawKey && _sawClick && quitFramesAfterInput > 0 && _quitAtFrame < 0) _quitAtFrame = Time.FrameCount + quitFramesAfterInput;
         if (_quitAtFrame > 0 && Time.FrameCount >= _quitAtFrame) Engine.Quit();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vessa.Host.Core;
+using Vessa.Host.Storage;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Vessa.Host.Desktop;
@@ -16,7 +17,7 @@ internal sealed class VessaGame : Game
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
-    private WindowSettings _settings;
+    private readonly Settings _settings;
     private Canvas? _canvas;
     private WorldRenderer? _world;
     private DesktopAudio? _audio;
@@ -33,8 +34,8 @@ internal sealed class VessaGame : Game
         _settings = options.Settings;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Math.Max(_settings.Width, 320),
-            PreferredBackBufferHeight = Math.Max(_settings.Height, 180),
+            PreferredBackBufferWidth = Math.Max(_settings.WindowWidth, 320),
+            PreferredBackBufferHeight = Math.Max(_settings.WindowHeight, 180),
             SynchronizeWithVerticalRetrace = _settings.VSync,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -49,15 +50,13 @@ internal sealed class VessaGame : Game
     /// <summary>0 when the run ended normally; 1 when a picture asked for could not be saved.</summary>
     public int ExitCode { get; private set; }
 
-    public WindowSettings Settings => _settings;
-
     protected override void LoadContent()
     {
         _canvas = new Canvas(GraphicsDevice, _engine.Assets, _engine.Log);
         _world = new WorldRenderer(_canvas, _engine.Log);
         _engine.Loop.Renderer = new DesktopRenderer(_world);
-        _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.KeyBindings, _engine.Log), () => _canvas.Area, () => Window.ClientBounds);
-        _audio = new DesktopAudio(_engine, _settings.MasterVolume, _settings.Muted);
+        _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), () => _canvas.Area, () => Window.ClientBounds);
+        _audio = new DesktopAudio(_engine, _settings);
         _engine.Audio.Output = _audio;
         _engine.Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
         _clock.Start();
@@ -148,13 +147,13 @@ internal sealed class VessaGame : Game
         else
         {
             _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = Math.Max(_settings.Width, 320);
-            _graphics.PreferredBackBufferHeight = Math.Max(_settings.Height, 180);
+            _graphics.PreferredBackBufferWidth = Math.Max(_settings.WindowWidth, 320);
+            _graphics.PreferredBackBufferHeight = Math.Max(_settings.WindowHeight, 180);
         }
         _resizing = true;
         _graphics.ApplyChanges();
         _resizing = false;
-        _settings = _settings with { Fullscreen = _graphics.IsFullScreen };
+        _settings.Fullscreen = _graphics.IsFullScreen;
         _settingsChanged = true;
         SaveSettings();
     }
@@ -164,8 +163,9 @@ internal sealed class VessaGame : Game
         if (_resizing || _graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width == _settings.Width && bounds.Height == _settings.Height) return;
-        _settings = _settings with { Width = bounds.Width, Height = bounds.Height };
+        if (bounds.Width == _settings.WindowWidth && bounds.Height == _settings.WindowHeight) return;
+        _settings.WindowWidth = bounds.Width;
+        _settings.WindowHeight = bounds.Height;
         _settingsChanged = true;
         _resizing = true;
         _graphics.PreferredBackBufferWidth = bounds.Width;
