@@ -1,12 +1,118 @@
 using System.Numerics;
 using Vessa.Host.Core;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Vessa.Host.Physics;
 
-/// <summary>A 2D collider. (Being built.)</summary>
+/// <summary>
+/// A 2D collider. It moves with the nearest <see cref="Rigidbody2D"/> on its object or above it; without one it is
+/// static, and setting its object's position moves it. Its layer is its object's Layer.
+/// </summary>
 public abstract class Collider2D : Component
 {
-    public bool isTrigger;
+    private static int _nextId;
 
-    public Vector2 offset;
+    private bool _isTrigger;
+    private bool _enabled = true;
+    private Vector2 _offset;
+    private float _friction = 0.4f;
+    private float _bounciness;
+    private Action<GameObject>? _onLayerChanged;
+
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal readonly List<Fixture> Fixtures = new(1);
+    internal PhysicsWorld2D? World;
+    internal AetherBody? BoundBody;
+    internal AetherBody? Holder;
+    internal ColliderPlacement Placement;
+    internal bool Activated;
+    internal int RegistryIndex = -1;
+    internal int SeenVersion = -1;
+    internal int MovedStamp = -1;
+
+    /// <summary>A trigger reports entries but does not push. Switching wakes whatever rests on it.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            World?.ApplyTrigger(this);
+        }
+    }
+
+    /// <summary>A switched-off collider takes no part in contacts or queries.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            World?.Refresh(this, rebuild: false);
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's own space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = value;
+            foreach (var f in Fixtures) f.Friction = value;
+        }
+    }
+
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            _bounciness = value;
+            foreach (var f in Fixtures) f.Restitution = value;
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null when it is static.</summary>
+    public Rigidbody2D? AttachedRigidbody { get; internal set; }
+
+    /// <summary>True while the collider is in its scene's physics.</summary>
+    public bool IsInWorld => Fixtures.Count > 0;
+
+    /// <summary>Adds this collider's shapes, placed in the body's own space, to the body.</summary>
+    internal abstract void AddFixtures(AetherBody body, in ColliderPlacement placement);
+
+    /// <summary>Called by shapes when a size changes, so the fixtures are rebuilt.</summary>
+    protected void ShapeChanged() => World?.Refresh(this, rebuild: true);
+
+    protected internal override void OnAttached()
+    {
+        _onLayerChanged ??= OnLayerChanged;
+        GameObject.LayerChanged += _onLayerChanged;
+    }
+
+    protected internal override void OnActivated() => Scene.Physics2D.ActivateCollider(this);
+
+    protected internal override void OnDeactivated() => World?.DeactivateCollider(this);
+
+    protected internal override void OnDestroyed()
+    {
+        World?.DestroyCollider(this);
+        if (_onLayerChanged != null) GameObject.LayerChanged -= _onLayerChanged;
+    }
+
+    private void OnLayerChanged(GameObject owner) => World?.ApplyLayer(this);
 }

@@ -1,29 +1,666 @@
-using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Vessa.Host.Core;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Quaternion = System.Numerics.Quaternion;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Vessa.Host.Physics;
 
-/// <summary>The 2D physics of one scene. (Being built: the Aether adapter replaces this outline.)</summary>
+/// <summary>
+/// The 2D physics of one scene, on Aether.Physics2D. The frame loop steps it; contacts begun in a step are
+/// recorded inside it and told to behaviours after it, when the library's world is unlocked again.
+/// </summary>
 public sealed class PhysicsWorld2D : IDisposable
 {
-    internal PhysicsWorld2D(Scene scene) => Scene = scene;
+    /// <summary>A mask of all 32 layers (the library's own "all" leaves out the top one).</summary>
+    public const int AllLayers = -1;
+
+    private const Category EveryCategory = (Category)(-1);
+
+    private readonly World _world;
+    private readonly ContactLedger _ledger = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<(DeferredChange Change, Component Target)> _deferred = new();
+    private readonly CircleShape _probe = new(0.5f, 0f);
+    private readonly QueryReportFixtureDelegate _circleQuery;
+    private readonly QueryReportFixtureDelegate _sweepQuery;
+    private readonly RayCastReportFixtureDelegate _rayQuery;
+
+    private AetherTransform _probeTransform;
+    private int _queryMask;
+    private Collider2D? _queryHit;
+    private RaycastHit2D _rayHit;
+    private Collider2D? _sweeping;
+    private Fixture? _sweepingFixture;
+    private int _stamp;
+    private bool _disposed;
+
+    internal PhysicsWorld2D(Scene scene)
+    {
+        Scene = scene;
+        _world = new World(AetherVector2.Zero);
+        _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.EndContact = OnEndContact;
+        _circleQuery = OnCircleQuery;
+        _sweepQuery = OnSweepQuery;
+        _rayQuery = OnRayQuery;
+    }
+
+    private enum DeferredChange { RefreshCollider, RebuildCollider, AddBody, DisableBody, RemoveBody, BodyType }
 
     public Scene Scene { get; }
 
+    /// <summary>Units per second squared; each body takes it times its GravityScale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
-    /// <summary>Any enabled collider of the mask's layers overlapping the circle.</summary>
-    public bool OverlapCircle(Vector2 center, float radius, int layerMask) => false;
+    /// <summary>Bodies in the simulation now (active objects).</summary>
+    public int BodyCount => _bodies.Count;
 
-    /// <summary>The first enabled collider of the mask's layers crossed by the segment from a to b.</summary>
-    public RaycastHit2D Linecast(Vector2 from, Vector2 to, int layerMask) => default;
+    // --- queries ---------------------------------------------------------------------------------
 
-    /// <summary>Every 2D collider of the scene's active objects.</summary>
-    public void FindAllColliders(List<Collider2D> into) { }
+    /// <summary>An enabled collider (trigger or not) of the mask's layers overlapping the circle, or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask)
+    {
+        if (_disposed || !(radius > 0f)) return null;
+        _probe.Radius = radius;
+        _probeTransform = new AetherTransform(new AetherVector2(center.X, center.Y), 0f);
+        var box = new AABB(new AetherVector2(center.X - radius, center.Y - radius), new AetherVector2(center.X + radius, center.Y + radius));
+        _queryMask = layerMask;
+        _queryHit = null;
+        _world.QueryAABB(_circleQuery, ref box);
+        var hit = _queryHit;
+        _queryHit = null;
+        return hit;
+    }
 
-    internal void Step(float seconds) { }
+    /// <summary>The first enabled collider (trigger or not) of the mask's layers crossed by the segment from a to b.</summary>
+    public RaycastHit2D Linecast(Vector2 from, Vector2 to, int layerMask)
+    {
+        if (_disposed || Vector2.DistanceSquared(from, to) < 1e-12f) return default;
+        _queryMask = layerMask;
+        _rayHit = default;
+        _world.RayCast(_rayQuery, new AetherVector2(from.X, from.Y), new AetherVector2(to.X, to.Y));
+        var hit = _rayHit;
+        _rayHit = default;
+        return hit;
+    }
 
-    internal void DeliverContacts() { }
+    /// <summary>Every 2D collider of the scene's active objects, switched off or not. Clears the list first.</summary>
+    public void FindAllColliders(List<Collider2D> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _colliders.Count; i++) into.Add(_colliders[i]);
+    }
 
-    public void Dispose() { }
+    // --- the step ---------------------------------------------------------------------------------
+
+    internal void Step(float seconds)
+    {
+        if (_disposed) return;
+        _stamp++;
+        PushBodies();
+        PushColliders();
+        _world.Step(seconds);
+        PullBodies();
+        SweepUnpairedBodies();
+        RunDeferred();
+    }
+
+    /// <summary>Tells each behaviour of both objects about the pairs that came into contact in the last step.</summary>
+    internal void DeliverContacts()
+    {
+        for (int i = 0; i < _ledger.PendingCount; i++)
+        {
+            var entry = _ledger[i];
+            if (!Alive(entry.A) || !Alive(entry.B)) continue;
+            Tell(entry.A, entry.B, entry.IsTrigger);
+            if (!Alive(entry.A) || !Alive(entry.B)) continue;
+            Tell(entry.B, entry.A, entry.IsTrigger);
+        }
+        _ledger.ClearEntries();
+    }
+
+    private static bool Alive(Collider2D c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
+
+    private static void Tell(Collider2D own, Collider2D other, bool trigger)
+    {
+        var collision = trigger ? null : new Collision2D(other, own);
+        TellObject(own.GameObject, other, collision);
+        var bodyObject = own.AttachedRigidbody?.GameObject;
+        if (bodyObject != null && bodyObject != own.GameObject && !bodyObject.IsDestroyed) TellObject(bodyObject, other, collision);
+    }
+
+    private static void TellObject(GameObject target, Collider2D other, Collision2D? collision)
+    {
+        var components = target.ComponentList;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed) continue;
+            if (collision == null) behaviour.OnTriggerEnter(other);
+            else behaviour.OnCollisionBegin(collision);
+        }
+    }
+
+    /// <summary>Objects moved by code go to their bodies; forces and each body's own gravity are applied.</summary>
+    private void PushBodies()
+    {
+        var gravity = Gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            rb.MovedThisStep = false;
+            if (rb.Transform.Version != rb.SeenVersion) Teleport(rb);
+            if (body.BodyType == BodyType.Dynamic)
+            {
+                var force = rb.PendingForce;
+                if (force != Vector2.Zero) body.Awake = true;
+                // The library wakes a body it pushes, so a sleeping body gets no gravity: that is what lets it sleep.
+                if (body.Awake) force += gravity * (rb.GravityScale * rb.Mass);
+                if (force != Vector2.Zero)
+                {
+                    var push = new AetherVector2(force.X, force.Y);
+                    body.ApplyForce(ref push);
+                }
+            }
+            else if (body.Awake && (body.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0f))
+            {
+                rb.MovedThisStep = true;
+            }
+            rb.PendingForce = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Static colliders moved by code follow their objects; colliders whose placement changed are rebuilt.</summary>
+    private void PushColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Fixtures.Count == 0) continue;
+            int version = c.Transform.Version;
+            if (version == c.SeenVersion) continue;
+            c.SeenVersion = version;
+            var placement = PlacementOf(c, c.AttachedRigidbody);
+            if (!placement.NearlyEquals(c.Placement)) { Refresh(c, rebuild: true); continue; }
+            if (c.AttachedRigidbody == null && c.Holder != null)
+            {
+                PoseOf(c.Transform, out var position, out float angle);
+                c.Holder.SetTransform(ref position, angle);
+                c.MovedStamp = _stamp;
+            }
+        }
+    }
+
+    /// <summary>Bodies that moved write their pose back to their objects.</summary>
+    private void PullBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (body.BodyType == BodyType.Static) continue;
+            var p = body.Position;
+            float angle = body.Rotation;
+            if (p == rb.WrittenPosition && angle == rb.WrittenAngle) continue;
+            rb.WrittenPosition = p;
+            rb.WrittenAngle = angle;
+            var t = rb.Transform;
+            var old = t.Position;
+            t.Position = new Vector3(p.X, p.Y, old.Z);
+            if (!rb.FreezeRotation) t.Angle = angle * (180f / MathF.PI);
+            rb.SeenVersion = t.Version;
+            if (body.BodyType == BodyType.Kinematic) rb.MovedThisStep = true;
+        }
+    }
+
+    /// <summary>
+    /// The library pairs nothing unless one side is dynamic. Triggers must still see kinematic bodies and
+    /// static colliders moved by code, so those are swept against the other non-dynamic colliders here.
+    /// </summary>
+    private void SweepUnpairedBodies()
+    {
+        bool any = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Fixtures.Count == 0) continue;
+            var rb = c.AttachedRigidbody;
+            if (rb != null && rb.MovedThisStep && rb.BodyType != BodyType2D.Dynamic) c.MovedStamp = _stamp;
+            if (c.MovedStamp != _stamp) continue;
+            any = true;
+            _sweeping = c;
+            for (int f = 0; f < c.Fixtures.Count; f++)
+            {
+                var fixture = c.Fixtures[f];
+                _sweepingFixture = fixture;
+                fixture.GetAABB(out var box, 0);
+                _world.QueryAABB(_sweepQuery, ref box);
+            }
+        }
+        _sweeping = null;
+        _sweepingFixture = null;
+        if (any) _ledger.EndStaleOverlaps(_stamp);
+    }
+
+    private bool OnSweepQuery(Fixture other)
+    {
+        var self = _sweeping!;
+        var own = _sweepingFixture!;
+        if (other.Tag is not Collider2D otherCollider || ReferenceEquals(otherCollider, self)) return true;
+        if (ReferenceEquals(other.Body, own.Body) || other.Body.BodyType == BodyType.Dynamic || own.Body.BodyType == BodyType.Dynamic) return true;
+        if (!self.IsTrigger && !otherCollider.IsTrigger) return true;
+        own.Body.GetTransform(out var xfA);
+        other.Body.GetTransform(out var xfB);
+        if (ShapeOverlap.Test(own.Shape, ref xfA, other.Shape, ref xfB)) _ledger.Overlap(self, otherCollider, _stamp);
+        return true;
+    }
+
+    private bool OnCircleQuery(Fixture fixture)
+    {
+        if (((int)fixture.CollisionCategories & _queryMask) == 0) return true;
+        fixture.Body.GetTransform(out var xf);
+        if (!ShapeOverlap.Test(_probe, ref _probeTransform, fixture.Shape, ref xf)) return true;
+        _queryHit = fixture.Tag as Collider2D;
+        return _queryHit == null;
+    }
+
+    private float OnRayQuery(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        if (((int)fixture.CollisionCategories & _queryMask) == 0 || fixture.Tag is not Collider2D hit) return -1f;
+        _rayHit = new RaycastHit2D(hit, new Vector2(point.X, point.Y), new Vector2(normal.X, normal.Y), fraction);
+        return fraction;
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b) _ledger.Touch(a, b);
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b) _ledger.Untouch(a, b);
+    }
+
+    // --- bodies -------------------------------------------------------------------------------------
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (_disposed) return;
+        if (rb.World != null && rb.World != this) rb.World.ForgetBody(rb);
+        if (Defer(DeferredChange.AddBody, rb)) return;
+        PoseOf(rb.Transform, out var position, out float angle);
+        var body = rb.Body;
+        if (body == null)
+        {
+            body = _world.CreateBody(position, angle, rb.AetherType);
+            body.Tag = rb;
+            body.IgnoreGravity = true;
+            body.FixedRotation = rb.FreezeRotation;
+            body.LinearDamping = rb.LinearDrag;
+            body.AngularDamping = rb.AngularDrag;
+            rb.Body = body;
+            if (rb.BodyType != BodyType2D.Static)
+            {
+                var v = rb.AuthoredVelocity;
+                body.LinearVelocity = new AetherVector2(v.X, v.Y);
+                body.AngularVelocity = rb.AuthoredAngularVelocity * (MathF.PI / 180f);
+            }
+        }
+        else
+        {
+            if (!body.Enabled) body.Enabled = true;
+            body.SetTransform(ref position, angle);
+        }
+        rb.World = this;
+        rb.SeenVersion = rb.Transform.Version;
+        rb.WrittenPosition = body.Position;
+        rb.WrittenAngle = body.Rotation;
+        if (rb.ListIndex < 0)
+        {
+            rb.ListIndex = _bodies.Count;
+            _bodies.Add(rb);
+        }
+        ApplyMass(rb);
+        if (rb.BodyType != BodyType2D.Static) body.Awake = true;
+        RebindSubtree(rb.GameObject);
+    }
+
+    internal void DisableBody(Rigidbody2D rb)
+    {
+        if (rb.Body == null || rb.World != this) return;
+        if (Defer(DeferredChange.DisableBody, rb)) return;
+        Unlist(rb);
+        rb.Body.Enabled = false;
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.Body == null || rb.World != this) return;
+        if (Defer(DeferredChange.RemoveBody, rb)) return;
+        ForgetBody(rb);
+    }
+
+    /// <summary>Takes the body out of this world for good; its colliders let go of it first.</summary>
+    private void ForgetBody(Rigidbody2D rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        Unlist(rb);
+        for (int i = 0; i < _colliders.Count; i++)
+            if (ReferenceEquals(_colliders[i].BoundBody, body)) RemoveFixtures(_colliders[i]);
+        if (!_disposed && body.World == _world) _world.Remove(body);
+        rb.Body = null;
+        rb.World = null;
+    }
+
+    private void Unlist(Rigidbody2D rb)
+    {
+        int index = rb.ListIndex;
+        if (index < 0) return;
+        int last = _bodies.Count - 1;
+        _bodies[index] = _bodies[last];
+        _bodies[index].ListIndex = index;
+        _bodies.RemoveAt(last);
+        rb.ListIndex = -1;
+    }
+
+    internal void ApplyBodyType(Rigidbody2D rb)
+    {
+        if (rb.Body == null) return;
+        if (Defer(DeferredChange.BodyType, rb)) return;
+        var body = rb.Body;
+        body.BodyType = rb.AetherType;
+        body.IgnoreGravity = true;
+        body.FixedRotation = rb.FreezeRotation;
+        ApplyMass(rb);
+        if (rb.BodyType != BodyType2D.Static) body.Awake = true;
+        WakeTouching(body);
+    }
+
+    /// <summary>The library recomputes mass from shape density whenever shapes or type change; keep the authored mass.</summary>
+    internal void ApplyMass(Rigidbody2D rb)
+    {
+        var body = rb.Body;
+        if (body == null || body.BodyType != BodyType.Dynamic) return;
+        float computed = body.Mass;
+        float inertia = body.Inertia;
+        body.Mass = rb.Mass;
+        if (computed > 0f && inertia > 0f && !rb.FreezeRotation) body.Inertia = inertia * (rb.Mass / computed);
+    }
+
+    internal void TeleportNow(Rigidbody2D rb)
+    {
+        if (rb.Body == null || rb.World != this || _world.IsLocked) return;
+        Teleport(rb);
+    }
+
+    private void Teleport(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        PoseOf(rb.Transform, out var position, out float angle);
+        body.SetTransform(ref position, angle);
+        rb.SeenVersion = rb.Transform.Version;
+        rb.WrittenPosition = position;
+        rb.WrittenAngle = angle;
+        rb.MovedThisStep = true;
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+    }
+
+    // --- colliders ----------------------------------------------------------------------------------
+
+    internal void ActivateCollider(Collider2D c)
+    {
+        if (_disposed) return;
+        if (c.World != null && c.World != this) c.World.DestroyCollider(c);
+        c.World = this;
+        c.Activated = true;
+        if (c.RegistryIndex < 0)
+        {
+            c.RegistryIndex = _colliders.Count;
+            _colliders.Add(c);
+        }
+        Refresh(c, rebuild: false);
+    }
+
+    internal void DeactivateCollider(Collider2D c)
+    {
+        c.Activated = false;
+        Refresh(c, rebuild: false);
+        Unregister(c);
+    }
+
+    internal void DestroyCollider(Collider2D c)
+    {
+        c.Activated = false;
+        Unregister(c);
+        RemoveFixtures(c);
+        if (c.Holder != null && !_disposed && c.Holder.World == _world)
+        {
+            if (_world.IsLocked) _deferred.Add((DeferredChange.RefreshCollider, c));
+            else { _world.Remove(c.Holder); c.Holder = null; }
+        }
+        c.World = null;
+    }
+
+    private void Unregister(Collider2D c)
+    {
+        int index = c.RegistryIndex;
+        if (index < 0) return;
+        int last = _colliders.Count - 1;
+        _colliders[index] = _colliders[last];
+        _colliders[index].RegistryIndex = index;
+        _colliders.RemoveAt(last);
+        c.RegistryIndex = -1;
+    }
+
+    /// <summary>Puts the collider's shapes where they belong now: on its body, on its own static holder, or nowhere.</summary>
+    internal void Refresh(Collider2D c, bool rebuild)
+    {
+        if (_disposed || c.World != this) return;
+        if (Defer(rebuild ? DeferredChange.RebuildCollider : DeferredChange.RefreshCollider, c)) return;
+        bool wanted = c.Activated && c.Enabled && !c.IsDestroyed;
+        if (!wanted)
+        {
+            RemoveFixtures(c);
+            return;
+        }
+        var rb = FindBody(c);
+        Body target = rb?.Body ?? HolderOf(c);
+        var placement = PlacementOf(c, rb);
+        if (!rebuild && ReferenceEquals(c.BoundBody, target) && c.Fixtures.Count > 0 && placement.NearlyEquals(c.Placement))
+        {
+            ApplyFlags(c);
+            return;
+        }
+        RemoveFixtures(c);
+        if (rb == null)
+        {
+            PoseOf(c.Transform, out var position, out float angle);
+            target.SetTransform(ref position, angle);
+        }
+        c.BoundBody = target;
+        c.AttachedRigidbody = rb;
+        c.Placement = placement;
+        c.SeenVersion = c.Transform.Version;
+        c.AddFixtures(target, placement);
+        ApplyFlags(c);
+        if (rb != null)
+        {
+            ApplyMass(rb);
+            if (rb.BodyType != BodyType2D.Static) target.Awake = true;
+        }
+        // A collider that appears or moves onto others must be swept like a moved one.
+        c.MovedStamp = _stamp + 1;
+    }
+
+    internal void ApplyTrigger(Collider2D c)
+    {
+        if (c.Fixtures.Count == 0) return;
+        foreach (var f in c.Fixtures) f.IsSensor = c.IsTrigger;
+        WakeTouching(c.BoundBody!);
+    }
+
+    internal void ApplyLayer(Collider2D c)
+    {
+        if (c.Fixtures.Count == 0) return;
+        var category = (Category)(1 << c.GameObject.Layer);
+        foreach (var f in c.Fixtures) f.CollisionCategories = category;
+        WakeTouching(c.BoundBody!);
+    }
+
+    private static void ApplyFlags(Collider2D c)
+    {
+        var category = (Category)(1 << c.GameObject.Layer);
+        foreach (var f in c.Fixtures)
+        {
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.CollisionCategories = category;
+            f.CollidesWith = EveryCategory;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+        }
+    }
+
+    private void RemoveFixtures(Collider2D c)
+    {
+        var body = c.BoundBody;
+        if (c.Fixtures.Count > 0 && body != null)
+        {
+            WakeTouching(body);
+            if (body.World == _world && !_disposed)
+                foreach (var f in c.Fixtures) body.Remove(f);
+            var rb = c.AttachedRigidbody;
+            if (rb != null && ReferenceEquals(rb.Body, body)) ApplyMass(rb);
+        }
+        c.Fixtures.Clear();
+        c.BoundBody = null;
+        c.AttachedRigidbody = null;
+        _ledger.Forget(c);
+    }
+
+    /// <summary>Sleeping bodies resting on something that changed are not woken by the library; wake them.</summary>
+    private static void WakeTouching(Body body)
+    {
+        if (body.BodyType != BodyType.Static) body.Awake = true;
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+            if (edge.Other.BodyType != BodyType.Static) edge.Other.Awake = true;
+    }
+
+    private Body HolderOf(Collider2D c)
+    {
+        if (c.Holder != null && c.Holder.World == _world) return c.Holder;
+        PoseOf(c.Transform, out var position, out float angle);
+        c.Holder = _world.CreateBody(position, angle, BodyType.Static);
+        return c.Holder;
+    }
+
+    /// <summary>The nearest body on the collider's object or above it, put in the world first if it is due.</summary>
+    private Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody2D>();
+            if (rb == null || rb.IsDestroyed) continue;
+            if (rb.Body == null || rb.World != this || !rb.Body.Enabled)
+            {
+                if (!t.GameObject.ActiveInHierarchy) return null;
+                AddBody(rb);
+            }
+            return rb.Body != null ? rb : null;
+        }
+        return null;
+    }
+
+    private void RebindSubtree(GameObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D { Activated: true } c && c.World == this) Refresh(c, rebuild: false);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) RebindSubtree(children[i].GameObject);
+    }
+
+    private static ColliderPlacement PlacementOf(Collider2D c, Rigidbody2D? rb)
+    {
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        var scale2 = new Vector2(scale.X, scale.Y);
+        if (rb == null || rb.GameObject == c.GameObject) return new ColliderPlacement(Vector2.Zero, 0f, scale2);
+        var bodyTransform = rb.Transform;
+        var d = t.Position - bodyTransform.Position;
+        float bodyAngle = bodyTransform.Angle * (MathF.PI / 180f);
+        float cos = MathF.Cos(-bodyAngle), sin = MathF.Sin(-bodyAngle);
+        var local = new Vector2(cos * d.X - sin * d.Y, sin * d.X + cos * d.Y);
+        return new ColliderPlacement(local, t.Angle * (MathF.PI / 180f) - bodyAngle, scale2);
+    }
+
+    private static void PoseOf(Transform t, out AetherVector2 position, out float angle)
+    {
+        var p = t.Position;
+        position = new AetherVector2(p.X, p.Y);
+        angle = t.Angle * (MathF.PI / 180f);
+    }
+
+    // --- changes asked for while the library's world is locked -----------------------------------
+
+    private bool Defer(DeferredChange change, Component target)
+    {
+        if (!_world.IsLocked) return false;
+        _deferred.Add((change, target));
+        return true;
+    }
+
+    private void RunDeferred()
+    {
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            var (change, target) = _deferred[i];
+            switch (change)
+            {
+                case DeferredChange.RefreshCollider when target is Collider2D c:
+                    if (c.World == null && c.Holder != null) { if (c.Holder.World == _world) _world.Remove(c.Holder); c.Holder = null; }
+                    else Refresh(c, rebuild: false);
+                    break;
+                case DeferredChange.RebuildCollider when target is Collider2D c:
+                    Refresh(c, rebuild: true);
+                    break;
+                case DeferredChange.AddBody when target is Rigidbody2D rb:
+                    AddBody(rb);
+                    break;
+                case DeferredChange.DisableBody when target is Rigidbody2D rb:
+                    DisableBody(rb);
+                    break;
+                case DeferredChange.RemoveBody when target is Rigidbody2D rb:
+                    RemoveBody(rb);
+                    break;
+                case DeferredChange.BodyType when target is Rigidbody2D rb:
+                    ApplyBodyType(rb);
+                    break;
+            }
+        }
+        _deferred.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var rb in _bodies) rb.ListIndex = -1;
+        foreach (var c in _colliders) c.RegistryIndex = -1;
+        _ledger.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+        _deferred.Clear();
+        _world.Clear();
+    }
 }

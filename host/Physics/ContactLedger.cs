@@ -1,0 +1,114 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Vessa.Host.Physics;
+
+/// <summary>
+/// Which collider pairs are in contact, and the entries waiting to be delivered. A pair enters once, however
+/// many of its shapes touch and whichever of the two sources (the library's contacts or our own sweep of bodies
+/// the library does not pair) reports it, and may enter again only after it has fully separated.
+/// </summary>
+internal sealed class ContactLedger
+{
+    private struct Pair
+    {
+        public Collider2D A;
+        public Collider2D B;
+        public int Touches;
+        public int SweptStamp;
+        public bool Swept;
+
+        public readonly bool InContact => Touches > 0 || Swept;
+    }
+
+    private readonly Dictionary<long, Pair> _pairs = new(256);
+    private readonly List<ContactEntry> _entries = new(64);
+    private readonly List<long> _stale = new(16);
+
+    public int PendingCount => _entries.Count;
+
+    public ContactEntry this[int index] => _entries[index];
+
+    public void ClearEntries() => _entries.Clear();
+
+    /// <summary>A touching shape pair began (from inside the library's step).</summary>
+    public void Touch(Collider2D a, Collider2D b)
+    {
+        ref var pair = ref Get(a, b);
+        bool was = pair.InContact;
+        pair.Touches++;
+        if (!was) Enter(a, b);
+    }
+
+    /// <summary>A touching shape pair ended (inside the step, or as fixtures go).</summary>
+    public void Untouch(Collider2D a, Collider2D b)
+    {
+        long key = Key(a, b);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        if (Unsafe.IsNullRef(ref pair)) return;
+        if (pair.Touches > 0) pair.Touches--;
+        if (!pair.InContact) _pairs.Remove(key);
+    }
+
+    /// <summary>Our sweep found the pair overlapping in this step.</summary>
+    public void Overlap(Collider2D a, Collider2D b, int stamp)
+    {
+        ref var pair = ref Get(a, b);
+        bool was = pair.InContact;
+        pair.Swept = true;
+        pair.SweptStamp = stamp;
+        if (!was) Enter(a, b);
+    }
+
+    /// <summary>Swept pairs of colliders swept in this step that were not found again have separated.</summary>
+    public void EndStaleOverlaps(int stamp)
+    {
+        foreach (var (key, pair) in _pairs)
+        {
+            if (!pair.Swept || pair.SweptStamp == stamp) continue;
+            if (pair.A.MovedStamp != stamp && pair.B.MovedStamp != stamp) continue;
+            _stale.Add(key);
+        }
+        foreach (var key in _stale)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            pair.Swept = false;
+            if (!pair.InContact) _pairs.Remove(key);
+        }
+        _stale.Clear();
+    }
+
+    /// <summary>Drops every pair of a collider that has left the world, and its undelivered entries.</summary>
+    public void Forget(Collider2D gone)
+    {
+        foreach (var (key, pair) in _pairs)
+            if (ReferenceEquals(pair.A, gone) || ReferenceEquals(pair.B, gone)) _stale.Add(key);
+        foreach (var key in _stale) _pairs.Remove(key);
+        _stale.Clear();
+    }
+
+    public void Clear()
+    {
+        _pairs.Clear();
+        _entries.Clear();
+    }
+
+    private ref Pair Get(Collider2D a, Collider2D b)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(a, b), out bool exists);
+        if (!exists)
+        {
+            pair.A = a;
+            pair.B = b;
+        }
+        return ref pair;
+    }
+
+    private void Enter(Collider2D a, Collider2D b) => _entries.Add(new ContactEntry(a, b, a.IsTrigger || b.IsTrigger));
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+}
