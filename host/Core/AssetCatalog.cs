@@ -15,6 +15,9 @@ public sealed class AssetCatalog
         ContentRoot = Path.GetFullPath(contentRoot);
     }
 
+    /// <summary>Where loaders and assets report faults found after loading (a style a skin lacks).</summary>
+    public Log? Log { get; init; }
+
     /// <summary>The folder every asset path is relative to.</summary>
     public string ContentRoot { get; }
 

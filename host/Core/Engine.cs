@@ -23,7 +23,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Loop = new FrameLoop(this);
         Services = options.Services ?? new ServiceBag();
-        Assets = new AssetCatalog(options.ContentRoot ?? "content");
+        Assets = new AssetCatalog(options.ContentRoot ?? "content") { Log = Log };
         HostModules.RegisterAssetLoaders(Assets);
     }
 

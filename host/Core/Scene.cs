@@ -193,11 +193,14 @@ public sealed class Scene
     public void RunGuiPass()
     {
         var list = _guiDrawers;
+        var gui = Engine.Gui;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && b.IsActiveAndEnabled) b.OnGui();
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            gui.BeginCaller();
+            b.OnGui();
         }
         list.Sweep();
     }

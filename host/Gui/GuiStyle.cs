@@ -1,0 +1,46 @@
+using Vessa.Host.Core;
+using Vessa.Host.Rendering;
+
+namespace Vessa.Host.Gui;
+
+/// <summary>
+/// The look of one kind of control: a picture for each state (stretched by nine-slice with
+/// <see cref="Border"/>), and how its text is written. A state without a picture falls back to
+/// the normal one; with no picture at all, <see cref="Fill"/> is drawn as a plain colour.
+/// </summary>
+public sealed class GuiStyle
+{
+    public GuiStyle(string name) => Name = name;
+
+    public string Name { get; }
+
+    public Sprite? Normal { get; set; }
+
+    public Sprite? Hover { get; set; }
+
+    public Sprite? Pressed { get; set; }
+
+    /// <summary>Nine-slice border in picture pixels: corners keep their size, edges and middle stretch.</summary>
+    public GuiEdges Border { get; set; }
+
+    /// <summary>Space between the control's rectangle and its text (and, for windows, their contents' layout).</summary>
+    public GuiEdges Padding { get; set; }
+
+    /// <summary>Colour filling the rectangle when the style has no picture; clear draws nothing.</summary>
+    public Color Fill { get; set; } = Color.Clear;
+
+    public Color TextColor { get; set; } = Color.White;
+
+    /// <summary>Text height in design pixels.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public GuiAlignment Alignment { get; set; } = GuiAlignment.MiddleCenter;
+
+    /// <summary>The picture for a state: pressed, else hover, else normal, each falling back to the one before.</summary>
+    public Sprite? PictureFor(bool hover, bool pressed) =>
+        pressed ? Pressed ?? Hover ?? Normal
+        : hover ? Hover ?? Normal
+        : Normal;
+
+    public override string ToString() => Name;
+}
