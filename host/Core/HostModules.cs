@@ -8,5 +8,6 @@ internal static class HostModules
         Rendering.SpriteLoader.Register(assets);
         Media.SoundClipLoader.Register(assets);
         Gui.GuiSkinLoader.Register(assets);
+        Animation.AnimatorControllerLoader.Register(assets);
     }
 }

@@ -1,0 +1,303 @@
+using System.Numerics;
+using Vessa.Host.Core;
+using Vessa.Host.Rendering;
+
+namespace Vessa.Host.Media.Particles;
+
+/// <summary>
+/// A particle effect on its object: while it plays it emits <see cref="burst"/> particles at the
+/// start of each cycle of <see cref="duration"/> seconds and <see cref="rate"/> per second through
+/// it, from its object's position in a cone of <see cref="spread"/> degrees around
+/// <see cref="direction"/> (turned with the object). Particles fall by <see cref="gravity"/> and
+/// go from the start to the end colour and size over their lifetime. Simulated once per frame
+/// on scaled time; the window draws <see cref="Particles"/>.
+/// </summary>
+public sealed class ParticleEffect : Component, IFrameTicked
+{
+    public Sprite? sprite;
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float rate = 10f;
+
+    /// <summary>Particles emitted at once when a cycle begins.</summary>
+    public int burst;
+
+    /// <summary>Seconds one emission cycle lasts.</summary>
+    public float duration = 1f;
+
+    /// <summary>Start the next cycle when one ends, until stopped.</summary>
+    public bool loop;
+
+    /// <summary>Play whenever the object becomes active.</summary>
+    public bool playOnAwake = true;
+
+    /// <summary>Seconds each particle lives.</summary>
+    public float lifetime = 1f;
+
+    /// <summary>Starting speed in world units per second.</summary>
+    public float speed = 2f;
+
+    /// <summary>Direction of emission in degrees, 0 to the right, 90 up, before the object's rotation.</summary>
+    public float direction = 90f;
+
+    /// <summary>Width of the emission cone in degrees; 360 sends particles every way.</summary>
+    public float spread = 30f;
+
+    /// <summary>Downward acceleration in world units per second squared.</summary>
+    public float gravity;
+
+    /// <summary>Particles start anywhere within this distance of the object.</summary>
+    public float radius;
+
+    public Color startColor = Color.White;
+
+    public Color endColor = Color.White.WithAlpha(0f);
+
+    /// <summary>Particle size in world units at birth and at the end of its life.</summary>
+    public float startSize = 0.2f;
+
+    public float endSize = 0.2f;
+
+    /// <summary>No more than this many at once; further emission is dropped.</summary>
+    public int maxParticles = 100;
+
+    /// <summary>True: particles stay where they were emitted; false: they move with the object.</summary>
+    public bool worldSpace = true;
+
+    /// <summary>Destroy the object once a played effect has ended and its last particle gone.</summary>
+    public bool destroyWhenDone;
+
+    public string sortingLayer = "Default";
+
+    public int order;
+
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _count;
+    private bool _emitting;
+    private bool _played;
+    private float _cycleTime;
+    private float _emitDebt;
+    private uint _random;
+    private Vector2 _lastOrigin;
+    private List<ParticleEffect>? _copies;
+
+    /// <summary>The live particles, for drawing.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    public int ParticleCount => _count;
+
+    /// <summary>Emitting, or particles still alive.</summary>
+    public bool IsPlaying => _emitting || _count > 0;
+
+    /// <summary>True while a cycle is emitting.</summary>
+    public bool IsEmitting => _emitting;
+
+    /// <summary>Starts a cycle (with its burst); an effect already emitting goes on as it was.</summary>
+    public void Play()
+    {
+        if (_emitting || IsDestroyed) return;
+        _emitting = true;
+        _played = true;
+        _cycleTime = 0f;
+        _emitDebt = 0f;
+        _lastOrigin = Origin();
+        Emit(burst);
+    }
+
+    /// <summary>Ends emission; the particles already out live on unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        _emitting = false;
+        if (clear) _count = 0;
+    }
+
+    /// <summary>Emits particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        if (count <= 0 || IsDestroyed) return;
+        EnsureStorage();
+        var origin = Origin();
+        float turn = Euler.FromQuaternion(Transform.Rotation).Z;
+        for (int i = 0; i < count && _count < _particles.Length; i++)
+        {
+            float angle = (direction + turn + (NextUnit() - 0.5f) * spread) * (MathF.PI / 180f);
+            var offset = Vector2.Zero;
+            if (radius > 0f)
+            {
+                float a = NextUnit() * MathF.Tau, r = radius * MathF.Sqrt(NextUnit());
+                offset = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+            }
+            _particles[_count++] = new Particle
+            {
+                Position = origin + offset,
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Lifetime = MathF.Max(lifetime, 1e-4f),
+                Size = startSize,
+                Color = startColor,
+            };
+        }
+    }
+
+    /// <summary>
+    /// Plays a copy of this effect at a point, for one-off effects such as a pickup's sparkle.
+    /// Copies are kept and reused once they have finished, so repeated pickups allocate nothing.
+    /// </summary>
+    public ParticleEffect PlayCopyAt(Vector3 position) => PlayCopyAt(position, Quaternion.Identity);
+
+    public ParticleEffect PlayCopyAt(Vector3 position, Quaternion rotation)
+    {
+        _copies ??= new List<ParticleEffect>();
+        ParticleEffect? copy = null;
+        for (int i = _copies.Count - 1; i >= 0; i--)
+        {
+            var candidate = _copies[i];
+            if (candidate.IsDestroyed) { _copies.RemoveAt(i); continue; }
+            if (copy == null && !candidate.IsPlaying && candidate.GameObject.ActiveInHierarchy) copy = candidate;
+        }
+        if (copy == null)
+        {
+            var made = Scene.CreateObject(GameObject.Name + " (copy)");
+            made.Layer = GameObject.Layer;
+            copy = new ParticleEffect();
+            CopyAuthoredTo(copy);
+            made.AddComponent(copy);
+            _copies.Add(copy);
+        }
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.Play();
+        return copy;
+    }
+
+    // --- the host's side -----------------------------------------------------------------------
+
+    protected internal override void OnAttached() => _random = 0x9E3779B9u;
+
+    protected internal override void OnActivated()
+    {
+        ParticleEffectList.Of(Engine).Add(this);
+        _random = ParticleEffectList.Of(Engine).NextSeed();
+        if (playOnAwake) Play();
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        ParticleEffectList.Of(Engine).Remove(this);
+        Stop(clear: true);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        ParticleEffectList.Of(Engine).Remove(this);
+        Stop(clear: true);
+    }
+
+    public void Tick(float deltaTime, float unscaledDeltaTime)
+    {
+        if (!IsPlaying)
+        {
+            if (_played && destroyWhenDone) Scene.Destroy(GameObject);
+            return;
+        }
+        if (deltaTime <= 0f) return;
+
+        var origin = Origin();
+        var carried = worldSpace ? Vector2.Zero : origin - _lastOrigin;
+        _lastOrigin = origin;
+        Simulate(deltaTime, carried);
+
+        if (!_emitting) return;
+        float emitting = MathF.Min(deltaTime, MathF.Max(0f, duration - _cycleTime));
+        _cycleTime += deltaTime;
+        _emitDebt += rate * emitting;
+        if (_emitDebt >= 1f)
+        {
+            int n = (int)_emitDebt;
+            _emitDebt -= n;
+            Emit(n);
+        }
+        if (_cycleTime >= duration)
+        {
+            if (loop && duration > 0f)
+            {
+                _cycleTime %= duration;
+                Emit(burst);
+            }
+            else _emitting = false;
+        }
+    }
+
+    private void Simulate(float dt, Vector2 carried)
+    {
+        var fall = new Vector2(0f, -gravity * dt);
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i--] = _particles[--_count];
+                continue;
+            }
+            p.Velocity += fall;
+            p.Position += p.Velocity * dt + carried;
+            float t = p.Age / p.Lifetime;
+            p.Size = startSize + (endSize - startSize) * t;
+            p.Color = Color.Lerp(startColor, endColor, t);
+        }
+    }
+
+    private void EnsureStorage()
+    {
+        int capacity = Math.Max(1, maxParticles);
+        if (_particles.Length != capacity)
+        {
+            var grown = new Particle[capacity];
+            _count = Math.Min(_count, capacity);
+            Array.Copy(_particles, grown, _count);
+            _particles = grown;
+        }
+    }
+
+    private Vector2 Origin()
+    {
+        var p = Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>xorshift: cheap, and an effect's particles repeat from run to run.</summary>
+    private float NextUnit()
+    {
+        uint x = _random;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        _random = x;
+        return (x >> 8) * (1f / 16777216f);
+    }
+
+    private void CopyAuthoredTo(ParticleEffect copy)
+    {
+        copy.sprite = sprite;
+        copy.rate = rate;
+        copy.burst = burst;
+        copy.duration = duration;
+        copy.loop = loop;
+        copy.playOnAwake = false;
+        copy.lifetime = lifetime;
+        copy.speed = speed;
+        copy.direction = direction;
+        copy.spread = spread;
+        copy.gravity = gravity;
+        copy.radius = radius;
+        copy.startColor = startColor;
+        copy.endColor = endColor;
+        copy.startSize = startSize;
+        copy.endSize = endSize;
+        copy.maxParticles = maxParticles;
+        copy.worldSpace = true;
+        copy.destroyWhenDone = false;
+        copy.sortingLayer = sortingLayer;
+        copy.order = order;
+    }
+}

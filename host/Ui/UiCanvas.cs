@@ -1,0 +1,143 @@
+using System.Numerics;
+using Vessa.Host.Core;
+using Vessa.Host.Gui;
+
+namespace Vessa.Host.Ui;
+
+/// <summary>
+/// The root of a retained interface drawn over the world in screen space: the whole design area.
+/// Once per frame (after the frame steps and routines) it lays out its object and every active
+/// descendant (<see cref="UiRect"/>, <see cref="UiGroup"/>), records their images and texts into
+/// <see cref="DrawList"/> parents first, and clicks buttons from the frame's pointer events.
+/// An element is shown while its object is active.
+/// </summary>
+public sealed class UiCanvas : Component, IFrameTicked
+{
+    /// <summary>Canvases draw from low to high; higher ones take the pointer only where they have buttons.</summary>
+    public int sortOrder;
+
+    private UiButtonSpot[] _spots = new UiButtonSpot[16];
+    private int _spotCount;
+    private UiButton? _pressed;
+
+    /// <summary>The canvas's drawing as of the last layout, in design pixels.</summary>
+    public GuiDrawList DrawList { get; } = new();
+
+    protected internal override void OnActivated()
+    {
+        UiCanvasList.Of(Engine).Add(this);
+        Rebuild();
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        UiCanvasList.Of(Engine).Remove(this);
+        Release();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        UiCanvasList.Of(Engine).Remove(this);
+        Release();
+    }
+
+    public void Tick(float deltaTime, float unscaledDeltaTime)
+    {
+        Rebuild();
+        HandlePointer();
+    }
+
+    /// <summary>Lays out and records every shown element now.</summary>
+    public void Rebuild()
+    {
+        DrawList.Clear();
+        Array.Clear(_spots, 0, _spotCount);
+        _spotCount = 0;
+        var screen = Engine.Screen;
+        Walk(GameObject, new Rect(0f, 0f, screen.Width, screen.Height), 1f, true);
+    }
+
+    /// <summary>The button the pointer would reach at a point (design pixels, y downward), or null.</summary>
+    public UiButton? ButtonAt(Vector2 point)
+    {
+        for (int i = _spotCount - 1; i >= 0; i--)
+        {
+            var spot = _spots[i];
+            if (!spot.Rect.Contains(point)) continue;
+            var button = spot.Button;
+            if (button.IsDestroyed || !button.GameObject.ActiveInHierarchy) continue;
+            // The topmost button under the pointer takes it, even when it refuses it.
+            return spot.Interactable && button.interactable ? button : null;
+        }
+        return null;
+    }
+
+    private void Walk(GameObject element, Rect parent, float alpha, bool interactable)
+    {
+        var rect = element.GetComponent<UiRect>() is { } placed ? placed.Within(parent) : parent;
+        if (element.GetComponent<UiGroup>() is { } group)
+        {
+            alpha *= Math.Clamp(float.IsNaN(group.alpha) ? 0f : group.alpha, 0f, 1f);
+            interactable &= group.interactable;
+        }
+        var button = element.GetComponent<UiButton>();
+        if (alpha > 0f)
+        {
+            if (element.GetComponent<UiImage>() is { } image)
+            {
+                var tint = image.color;
+                if (button is { IsPressed: true })
+                    tint = new Color(tint.R * button.pressedColor.R, tint.G * button.pressedColor.G, tint.B * button.pressedColor.B, tint.A);
+                var (destination, source) = image.FilledPart(rect);
+                DrawList.AddSprite(destination, image.sprite, source, GuiEdges.None, tint.WithAlpha(tint.A * alpha));
+            }
+            if (element.GetComponent<UiText>() is { } text)
+                DrawList.AddText(rect, text.Chars, text.color.WithAlpha(text.color.A * alpha), text.fontSize, text.alignment);
+        }
+        if (button != null)
+        {
+            if (_spotCount == _spots.Length) Array.Resize(ref _spots, _spots.Length * 2);
+            _spots[_spotCount++] = new UiButtonSpot(button, rect, interactable);
+        }
+        var transform = element.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).GameObject;
+            // A nested canvas draws itself.
+            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<UiCanvas>() == null)
+                Walk(child, rect, alpha, interactable);
+        }
+    }
+
+    private void HandlePointer()
+    {
+        var input = Engine.Input;
+        var events = input.GuiEvents;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == GuiInputKind.PointerDown) Press(ButtonAt(e.Position));
+            else if (e.Kind == GuiInputKind.PointerUp && _pressed != null)
+            {
+                var pressed = _pressed;
+                bool over = ButtonAt(e.Position) == pressed;
+                Release();
+                if (over) pressed.Click();
+            }
+        }
+        if (_pressed != null) _pressed.IsPressed = input.PointerHeld && ButtonAt(input.GuiPointerPosition) == _pressed;
+    }
+
+    private void Press(UiButton? button)
+    {
+        Release();
+        _pressed = button;
+        if (button != null) button.IsPressed = true;
+    }
+
+    private void Release()
+    {
+        if (_pressed != null) _pressed.IsPressed = false;
+        _pressed = null;
+    }
+}
