@@ -1,14 +1,37 @@
 using Vessa.Host.Core;
+using Vessa.Host.Desktop;
+using Vessa.Host.Storage;
 
 namespace Vessa.App;
 
 /// <summary>The game in its window.</summary>
 public static class WindowSession
 {
-    /// <summary>Runs until the player quits; returns the frames run, or -1 when no window could open.</summary>
+    /// <summary>Runs until the player quits; returns the frames run, or -1 when the window failed.</summary>
     public static int Run(Engine engine, LaunchOptions options)
     {
-        Console.Error.WriteLine("vessa-run: this build has no window backend yet; use --headless");
-        return -1;
+        var settings = engine.Services.Get<Settings>() ?? new Settings();
+        var settingsPath = StoreFactory.SettingsPath(options);
+        InputRecorder? recorder = null;
+        if (options.RecordFile != null)
+            engine.Loop.InputSourceWrapper = inner => recorder = new InputRecorder(inner, engine.Screen);
+
+        int startFrame = engine.Time.FrameCount;
+        int code = DesktopHost.Run(engine, new DesktopOptions
+        {
+            Settings = settings,
+            ScreenshotPath = options.ScreenshotFile,
+            Frames = options.Frames ?? 0,
+            SaveSettings = changed => SettingsFile.Save(settingsPath, changed, engine.Log),
+        });
+        recorder?.Save(options.RecordFile!);
+        if (code != 0)
+        {
+            Console.Error.WriteLine(code == 2
+                ? "vessa-run: no window could be opened (is a display available?); --headless runs without one"
+                : "vessa-run: the window ended with an error; see the log");
+            return -1;
+        }
+        return engine.Time.FrameCount - startFrame;
     }
 }

@@ -11,8 +11,17 @@ public sealed class FrameLoop
 
     internal FrameLoop(Engine engine) => _engine = engine;
 
+    private IInputSource? _inputSource;
+
     /// <summary>Where input comes from; none means no input at all.</summary>
-    public IInputSource? InputSource { get; set; }
+    public IInputSource? InputSource
+    {
+        get => _inputSource;
+        set => _inputSource = value != null && InputSourceWrapper != null ? InputSourceWrapper(value) : value;
+    }
+
+    /// <summary>Wraps whatever source is plugged in later (the recorder of --record sits around the window's devices).</summary>
+    public Func<IInputSource, IInputSource>? InputSourceWrapper { get; set; }
 
     /// <summary>The window's drawing; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
