@@ -1,0 +1,8 @@
+namespace Vessa.SoundForge.Dsp;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
