@@ -6,11 +6,12 @@ namespace Vessa.Host.Desktop;
 public static class DesktopHost
 {
     /// <summary>
-    /// Opens the window and drives <paramref name="engine"/> from it; the scene to show must be
-    /// loaded already. Returns the process exit code: 0 done, 1 a picture could not be saved,
-    /// 2 no window could be opened (no display).
+    /// Opens the window and drives <paramref name="engine"/> from it until the game quits, the
+    /// window closes or <see cref="DesktopOptions.Frames"/> have run; the scene to show must be
+    /// loaded already. The engine's loop gets the window's renderer and input, and its audio the
+    /// sound device, for the length of the run.
     /// </summary>
-    public static int Run(Engine engine, DesktopOptions options)
+    public static DesktopRunResult Run(Engine engine, DesktopOptions options)
     {
         // Touches arrive as touches; the window library would otherwise also move the mouse with them.
         NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
@@ -22,7 +23,7 @@ public static class DesktopHost
         catch (Exception e) when (IsNoWindow(e))
         {
             engine.Log.Error($"window: cannot open a window ({e.Message}); is a display available? --headless runs without one");
-            return 2;
+            return new DesktopRunResult(false, 0, false);
         }
         using (game)
         {
@@ -33,9 +34,9 @@ public static class DesktopHost
             catch (Exception e) when (IsNoWindow(e))
             {
                 engine.Log.Error($"window: cannot open a window ({e.Message}); is a display available? --headless runs without one");
-                return 2;
+                return new DesktopRunResult(false, game.FramesRun, false);
             }
-            return game.ExitCode;
+            return new DesktopRunResult(true, game.FramesRun, game.ScreenshotSaved);
         }
     }
 

@@ -9,7 +9,7 @@ public static class SmokeRun
     /// <summary>
     /// Opens the window on the smoke scene. With <paramref name="quitFramesAfterInput"/> above 0 the run
     /// ends that many frames after a key and a click have both arrived. Returns the exit code of
-    /// <see cref="DesktopHost.Run"/>.
+    /// <see cref="DesktopRunResult"/>, or 3 when the scene could not be built.
     /// </summary>
     public static int Run(DesktopOptions options, Log log, int quitFramesAfterInput = 0)
     {
@@ -22,7 +22,7 @@ public static class SmokeRun
             if (!engine.Scenes.LoadNow(SmokeScene.Source)) return 3;
             var probe = engine.Scene.FindWithTag("MainCamera")?.GetComponent<SmokeProbe>();
             if (probe != null) probe.quitFramesAfterInput = quitFramesAfterInput;
-            return DesktopHost.Run(engine, options);
+            return DesktopHost.Run(engine, options).ExitCode;
         }
         finally
         {

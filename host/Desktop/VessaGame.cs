@@ -47,8 +47,10 @@ internal sealed class VessaGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
-    /// <summary>0 when the run ended normally; 1 when a picture asked for could not be saved.</summary>
-    public int ExitCode { get; private set; }
+    /// <summary>False when the picture asked for could not be saved.</summary>
+    public bool ScreenshotSaved { get; private set; } = true;
+
+    public int FramesRun => _framesRun;
 
     protected override void LoadContent()
     {
@@ -100,7 +102,7 @@ internal sealed class VessaGame : Game
         if ((_options.Frames > 0 && _framesRun >= _options.Frames) || _engine.QuitRequested)
         {
             // A run asked for a picture gets the last frame, also when the game quits early.
-            if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = 1;
+            if (_options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(_options.ScreenshotPath);
             Exit();
         }
         else if (input.GetKeyDown(Key.F11)) ToggleFullscreen();

@@ -1,0 +1,76 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Vessa.Host.Core;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>
+/// Text in the window: DejaVu Sans (regular and bold) through FontStashSharp when a TTF is found,
+/// else the built-in block font. Sizes are pixels of the coordinates the text is drawn in.
+/// </summary>
+internal sealed class TextDrawer : IDisposable
+{
+    private readonly FontSystem? _regular;
+    private readonly FontSystem? _bold;
+
+    public TextDrawer(string contentRoot, Log log)
+    {
+        var found = FontLocator.Find(contentRoot);
+        try
+        {
+            if (found.Regular != null) _regular = Load(found.Regular);
+            if (found.Bold != null) _bold = found.Bold == found.Regular ? _regular : Load(found.Bold);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Error($"font '{found.Regular}' cannot be read ({e.Message}); using the built-in font");
+            _regular = _bold = null;
+        }
+        if (_regular == null) log.Info("text: no TTF font found (looked in content/fonts and the system font folders); using the built-in font");
+        else log.Info("text: " + found.Regular);
+    }
+
+    /// <summary>True when text comes from a TTF rather than the built-in font.</summary>
+    public bool HasTrueType => _regular != null;
+
+    private static FontSystem Load(string path)
+    {
+        var system = new FontSystem();
+        system.AddFont(File.ReadAllBytes(path));
+        return system;
+    }
+
+    public XnaVector2 Measure(string text, float size, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return XnaVector2.Zero;
+        var system = bold ? _bold : _regular;
+        if (system == null) return BitmapFont.Measure(text, size);
+        var font = system.GetFont(size);
+        var measured = font.MeasureString(text);
+        return new XnaVector2(measured.X, Math.Max(measured.Y, font.LineHeight));
+    }
+
+    public float LineHeight(float size, bool bold)
+    {
+        var system = bold ? _bold : _regular;
+        return system == null ? size : system.GetFont(size).LineHeight;
+    }
+
+    /// <summary>Draws with the top-left corner at <paramref name="position"/>, inside an open batch.</summary>
+    public void Draw(SpriteBatch batch, Texture2D pixel, string text, XnaVector2 position, float size, bool bold, XnaColor color)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        var system = bold ? _bold : _regular;
+        if (system == null) BitmapFont.Draw(batch, pixel, text, position, size, bold, color);
+        // Whole pixel sizes, so a window of any size shares a few glyph sets instead of one per scale.
+        else batch.DrawString(system.GetFont(MathF.Max(1f, MathF.Round(size))), text, position, color);
+    }
+
+    public void Dispose()
+    {
+        _regular?.Dispose();
+        if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
+    }
+}

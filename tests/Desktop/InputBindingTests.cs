@@ -1,0 +1,34 @@
+using Microsoft.Xna.Framework.Input;
+using Vessa.Host.Core;
+using Vessa.Host.Desktop;
+using Vessa.Host.Storage;
+
+namespace Vessa.Tests.Desktop;
+
+public sealed class InputBindingTests
+{
+    [Fact]
+    public void UnknownKeyAndPadNamesAreReportedAndTheRestOfTheBindingKept()
+    {
+        var log = Log.Memory();
+        var settings = new Dictionary<string, InputBinding>
+        {
+            ["Jump"] = new(["Space", "Spcae", "5", "W"], ["A", "Turbo"]),
+        };
+        var jump = Assert.Single(new ButtonBindings(settings, log).All);
+        Assert.Equal(new[] { Key.Space, Key.W }, jump.Keys);
+        Assert.Equal(new[] { Buttons.A }, jump.PadButtons);
+        Assert.Equal(3, log.ErrorCount);
+        Assert.Contains(log.Lines, l => l.Contains("'Spcae'") && l.Contains("'Jump'"));
+        Assert.Contains(log.Lines, l => l.Contains("'Turbo'"));
+    }
+
+    [Fact]
+    public void EveryKeyTheGameKnowsHasADeviceKey()
+    {
+        for (var key = Key.None + 1; key < Key.Count; key++)
+            Assert.NotEqual(Keys.None, KeyMap.ToDevice[(int)key]);
+        Assert.Equal(Keys.Back, KeyMap.ToDevice[(int)Key.Backspace]);
+        Assert.Equal(Keys.LeftShift, KeyMap.ToDevice[(int)Key.LeftShift]);
+    }
+}
