@@ -16,8 +16,7 @@ public static class WindowSession
         if (options.RecordFile != null)
             engine.Loop.InputSourceWrapper = inner => recorder = new InputRecorder(inner, engine.Screen);
 
-        int startFrame = engine.Time.FrameCount;
-        int code = DesktopHost.Run(engine, new DesktopOptions
+        var result = DesktopHost.Run(engine, new DesktopOptions
         {
             Settings = settings,
             ScreenshotPath = options.ScreenshotFile,
@@ -25,13 +24,16 @@ public static class WindowSession
             SaveSettings = changed => SettingsFile.Save(settingsPath, changed, engine.Log),
         }).ExitCode;
         recorder?.Save(options.RecordFile!);
-        if (code != 0)
+        if (!result.WindowOpened)
         {
-            Console.Error.WriteLine(code == 2
-                ? "vessa-run: no window could be opened (is a display available?); --headless runs without one"
-                : "vessa-run: the window ended with an error; see the log");
+            Console.Error.WriteLine("vessa-run: no window could be opened (is a display available?); --headless runs without one");
             return -1;
         }
-        return engine.Time.FrameCount - startFrame;
+        if (!result.ScreenshotSaved)
+        {
+            Console.Error.WriteLine($"vessa-run: the picture '{options.ScreenshotFile}' could not be saved; see the log");
+            return -1;
+        }
+        return result.Frames;
     }
 }
