@@ -22,7 +22,7 @@ public static class WindowSession
             ScreenshotPath = options.ScreenshotFile,
             Frames = options.Frames ?? 0,
             SaveSettings = changed => SettingsFile.Save(settingsPath, changed, engine.Log),
-        }).ExitCode;
+        });
         recorder?.Save(options.RecordFile!);
         if (!result.WindowOpened)
         {
