@@ -17,6 +17,10 @@ public static class Instruments
         var tone = new OnePole(sr, 300 + brightness * 5000);
         var tone2 = new OnePole(sr, 300 + brightness * 5000);
         for (int i = 0; i < line.Length; i++) line[i] = tone2.Process(tone.Process(rng.Bipolar())) * 2;
+        // No DC in the string: it would ring on as a slow offset under the note.
+        double mean = 0;
+        foreach (double v in line) mean += v / line.Length;
+        for (int i = 0; i < line.Length; i++) line[i] -= mean;
         double loss = DetMath.Exp(-6.907755278982137 / (ringSeconds * f));
         double total = Math.Max(seconds, ringSeconds) + 0.05;
         var output = new double[Signal.Samples(total, sr)];
