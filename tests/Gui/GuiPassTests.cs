@@ -1,0 +1,150 @@
+using Vessa.Host.Core;
+using Vessa.Host.Gui;
+
+namespace Vessa.Tests.Gui;
+
+public class GuiPassTests
+{
+    private static readonly Rect ButtonA = new(100, 100, 200, 80);
+    private static readonly Rect ButtonB = new(400, 100, 200, 80);
+
+    [Fact]
+    public void A_frame_runs_layout_then_one_pass_per_input_event_then_repaint()
+    {
+        var passes = new List<(int Frame, GuiEventType Event)>();
+        Engine engine = null!;
+        (engine, var pointer) = GuiFixture.Start(gui => passes.Add((engine.Time.FrameCount, gui.CurrentEvent)));
+        pointer.Tap(2, 10, 10);
+
+        engine.RunFrames(2);
+
+        Assert.Equal(new[]
+        {
+            (1, GuiEventType.Layout), (1, GuiEventType.Repaint),
+            (2, GuiEventType.Layout), (2, GuiEventType.PointerDown), (2, GuiEventType.PointerUp), (2, GuiEventType.Repaint),
+        }, passes);
+    }
+
+    [Theory]
+    // press frame, press at, release frame, release at, frame and pass of the click (0: none)
+    [InlineData(2, 'A', 2, 'A', 2)]
+    [InlineData(2, 'A', 5, 'A', 5)]
+    [InlineData(2, 'A', 4, 'B', 0)]
+    [InlineData(2, 'B', 4, 'A', 0)]
+    [InlineData(2, '-', 4, 'A', 0)]
+    public void A_button_clicks_in_the_pass_of_the_release_over_the_control_that_took_the_press(
+        int pressFrame, char pressAt, int releaseFrame, char releaseAt, int clickFrame)
+    {
+        var clicks = new List<(int, GuiEventType)>();
+        Engine engine = null!;
+        (engine, var pointer) = GuiFixture.Start(gui =>
+        {
+            if (gui.Button(ButtonA, "A")) clicks.Add((engine.Time.FrameCount, gui.CurrentEvent));
+            gui.Button(ButtonB, "B");
+        });
+        var (px, py) = Centre(pressAt);
+        var (rx, ry) = Centre(releaseAt);
+        pointer.At(pressFrame, true, px, py).At(releaseFrame, false, rx, ry);
+
+        engine.RunFrames(6);
+
+        if (clickFrame == 0) Assert.Empty(clicks);
+        else Assert.Equal(new[] { (clickFrame, GuiEventType.PointerUp) }, clicks);
+    }
+
+    [Fact]
+    public void A_repeat_button_is_true_in_every_pass_while_its_press_is_held_over_it()
+    {
+        var held = new List<(int, GuiEventType)>();
+        Engine engine = null!;
+        (engine, var pointer) = GuiFixture.Start(gui =>
+        {
+            if (gui.RepeatButton(ButtonA, (GuiStyle?)gui.BuiltInSkin.Button)) held.Add((engine.Time.FrameCount, gui.CurrentEvent));
+        });
+        pointer.At(2, true, 150, 150)
+            .At(4, true, 500, 150) // slid off: not held over it
+            .At(5, true, 150, 150) // back on
+            .At(6, false, 150, 150);
+
+        engine.RunFrames(7);
+
+        Assert.Equal(new[]
+        {
+            (2, GuiEventType.PointerDown), (2, GuiEventType.Repaint),
+            (3, GuiEventType.Layout), (3, GuiEventType.Repaint),
+            (5, GuiEventType.Layout), (5, GuiEventType.Repaint),
+            (6, GuiEventType.Layout),
+        }, held);
+    }
+
+    [Theory]
+    [InlineData(true, "modal")]
+    [InlineData(false, "window")]
+    public void A_window_takes_the_pointer_from_what_lies_under_it_and_a_modal_window_from_everything(bool withModal, string expected)
+    {
+        var clicked = new List<string>();
+        Action<int> ordinary = _ => { };
+        Action<int> modal = _ => { };
+        Engine engine = null!;
+        (engine, var pointer) = GuiFixture.Start(gui =>
+        {
+            gui.Window(1, new Rect(0, 0, 640, 720), ordinary, "", gui.BuiltInSkin.Window);
+            if (withModal) gui.ModalWindow(2, new Rect(100, 100, 300, 300), modal, "", gui.BuiltInSkin.Window);
+            if (gui.Button(ButtonA, "screen")) clicked.Add("screen");
+            if (gui.Button(new Rect(1000, 600, 100, 50), "outside every window")) clicked.Add("free");
+        });
+        ordinary = _ => { if (engine.Gui.Button(ButtonA, "in window")) clicked.Add("window"); };
+        modal = _ => { if (engine.Gui.Button(new Rect(0, 0, 200, 80), "in modal")) clicked.Add("modal"); };
+        pointer.Tap(3, 150, 150).Tap(4, 1050, 620);
+
+        engine.RunFrames(5);
+
+        Assert.Equal(withModal ? new[] { expected } : new[] { expected, "free" }, clicked);
+    }
+
+    [Fact]
+    public void Window_contents_are_placed_relative_to_the_window_clipped_to_it_and_drawn_above_plain_controls()
+    {
+        Action<int> contents = _ => { };
+        Engine engine = null!;
+        (engine, _) = GuiFixture.Start(gui =>
+        {
+            gui.Window(0, new Rect(100, 50, 400, 300), contents, "Paused", gui.BuiltInSkin.Window);
+            gui.Box(new Rect(0, 0, 50, 50), "12/50".AsSpan());
+        });
+        contents = _ =>
+        {
+            engine.Gui.Box(new Rect(10, 20, 30, 40), engine.Gui.BuiltInSkin.Box);
+            engine.Gui.LayoutLabel("FPS = 60");
+            engine.Gui.LayoutLabel("second");
+        };
+
+        engine.RunFrames(1);
+
+        var list = engine.Gui.DrawList;
+        var drawn = new List<string>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            drawn.Add(c.Kind == GuiDrawKind.Text ? $"text {list.TextOf(c)}" : $"{c.Kind} {c.Rect.X},{c.Rect.Y}");
+        }
+        Assert.Equal(new[]
+        {
+            "Sprite 0,0", "text 12/50", // the plain box comes first though it was called after the window
+            "Sprite 100,50", "text Paused", "Clip 100,50",
+            "Sprite 110,70", // (10, 20) inside the window
+            "text FPS = 60", "text second",
+            "EndClip 0,0",
+        }, drawn);
+        var first = list.Commands.ToArray().First(c => c.Kind == GuiDrawKind.Text && list.TextOf(c).SequenceEqual("FPS = 60"));
+        var second = list.Commands.ToArray().First(c => c.Kind == GuiDrawKind.Text && list.TextOf(c).SequenceEqual("second"));
+        Assert.True(second.Rect.Y >= first.Rect.YMax, "automatic labels stack downward");
+    }
+
+    private static (float, float) Centre(char which) => which switch
+    {
+        'A' => (ButtonA.X + 10, ButtonA.Y + 10),
+        'B' => (ButtonB.X + 10, ButtonB.Y + 10),
+        _ => (900, 600),
+    };
+}
