@@ -99,7 +99,7 @@ public sealed class GuiContext
         RunPass(scene, GuiEventType.Repaint, pointer, Key.None);
     }
 
-    private void RunPass(Scene scene, GuiEventType type, Vector2 pointer, Key key)
+    internal void RunPass(Scene scene, GuiEventType type, Vector2 pointer, Key key)
     {
         CurrentEvent = type;
         CurrentKey = key;
