@@ -1,0 +1,70 @@
+using Vessa.Host.Core;
+using Vessa.Host.Gui;
+using Vessa.Host.Ui;
+
+namespace Vessa.Tests.Ui;
+
+public class UiDrawTests
+{
+    [Theory]
+    [InlineData(0.25f, UiFillDirection.LeftToRight, 0f, 0f, 100f, 100f, 0f, 0f, 0.25f, 1f)]
+    [InlineData(0.25f, UiFillDirection.RightToLeft, 300f, 0f, 100f, 100f, 0.75f, 0f, 0.25f, 1f)]
+    [InlineData(0.5f, UiFillDirection.BottomToTop, 0f, 50f, 400f, 50f, 0f, 0.5f, 1f, 0.5f)]
+    [InlineData(1.5f, UiFillDirection.TopToBottom, 0f, 0f, 400f, 100f, 0f, 0f, 1f, 1f)]
+    [InlineData(-1f, UiFillDirection.LeftToRight, 0f, 0f, 0f, 100f, 0f, 0f, 0f, 1f)]
+    public void A_fill_amount_shows_that_part_of_the_picture(float fill, UiFillDirection direction,
+        float x, float y, float w, float h, float sx, float sy, float sw, float sh)
+    {
+        var image = new UiImage { fillAmount = fill, fillDirection = direction };
+
+        var (destination, source) = image.FilledPart(new Rect(0, 0, 400, 100));
+
+        Assert.Equal(new Rect(x, y, w, h), destination);
+        Assert.Equal(new Rect(sx, sy, sw, sh), source);
+    }
+
+    [Fact]
+    public void Group_opacity_multiplies_down_to_every_child_and_hidden_objects_are_not_drawn()
+    {
+        var engine = new Engine();
+        UiGroup outer = null!;
+        UiImage bar = null!;
+        GameObject hidden = null!;
+        UiText coins = null!;
+        engine.Scenes.LoadNow(new CodeSceneSource("Runner", scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            var hud = scene.CreateObject("Hud", canvas.Transform);
+            outer = hud.AddComponent<UiGroup>();
+            outer.alpha = 0.5f;
+            var health = scene.CreateObject("Health", hud.Transform);
+            health.AddComponent<UiGroup>().alpha = 0.5f;
+            var place = health.AddComponent<UiRect>();
+            (place.x, place.y, place.width, place.height) = (0.5f, 0.5f, 0.5f, 0.1f);
+            bar = health.AddComponent<UiImage>();
+            bar.color = new Color(1, 0, 0, 0.8f);
+            var label = scene.CreateObject("Coins", hud.Transform);
+            coins = label.AddComponent<UiText>();
+            hidden = scene.CreateObject("Message", hud.Transform);
+            hidden.AddComponent<UiText>().Text = "You win";
+        }));
+        hidden.SetActive(false);
+        coins.SetText(42);
+        bar.fillAmount = 0.5f;
+
+        engine.RunFrames(1);
+
+        var list = UiCanvasList.Of(engine).Canvases.Single().DrawList;
+        Assert.Equal(2, list.Count);
+        var image = list[0];
+        Assert.Equal(new Rect(640, 360, 320, 72), image.Rect);
+        Assert.Equal(0.8f * 0.25f, image.Color.A, 5);
+        Assert.Equal("42", list.TextOf(list[1]).ToString());
+        Assert.Equal(0.5f, list[1].Color.A, 5);
+
+        outer.alpha = 0f;
+        engine.RunFrames(1);
+        Assert.Equal(0, list.Count);
+    }
+}
