@@ -130,7 +130,7 @@ public static class Themes
     public static double[] Den(int sr, Rng rng)
     {
         var loop = new LoopBuilder(sr, rng, 104, 4, 4, new Scale(50, Scale.Minor), [0, 5, 6, 4]);
-        loop.Bass(Instruments.Pluck(0.3, 0.5), "r.ro.r.f", -1, 0.30)
+        loop.Bass(Instruments.Bass(0.35), "r.ro.r.f", -1, 0.30)
             .Arp(Instruments.Pluck(0.6, 0.35), "0.2.1.2.", 0.5, 1, 0.12)
             .Pad(Instruments.Pad(0.15, 0.8, 1.0), 0, 0.08)
             .Melody(Instruments.MusicBox(0.9), new Scale(74, Scale.Minor), 0, 7, 0.25, 0.10)

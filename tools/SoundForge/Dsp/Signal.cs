@@ -82,10 +82,10 @@ public static class Signal
         for (int i = 0; i < buffer.Length; i++) buffer[i] -= mean;
     }
 
-    /// <summary>Drops the quiet end (below -70 dB of the peak), keeping a short margin for the fade.</summary>
+    /// <summary>Drops the quiet end (below -60 dB of the peak), keeping a short margin for the fade.</summary>
     public static double[] TrimTail(double[] buffer, int sampleRate)
     {
-        double threshold = Peak(buffer) * 0.0003;
+        double threshold = Peak(buffer) * 0.001;
         int last = buffer.Length - 1;
         while (last > 0 && Math.Abs(buffer[last]) < threshold) last--;
         int length = Math.Min(buffer.Length, last + 1 + Samples(0.01, sampleRate));
