@@ -382,6 +382,9 @@ def layer(s, kind, t, depth):
             g += wrap_x(x, 60, lambda xx, c=c: group([spire(xx - 30, base + 40, 120 + 60 * r, c, 3, "#3a2a6a"),
                                                       spire(xx + 10, base + 40, 200 + 60 * r, c, 3, "#3a2a6a"),
                                                       spire(xx + 40, base + 40, 90 + 40 * r, c, 3, "#3a2a6a")]))
+    if depth == 0:  # far layers carry no outline
+        g = [re.sub(r' stroke="#3a2217" stroke-width="[0-9.]+" stroke-linejoin="round" stroke-linecap="round"', "", e)
+             for e in g]
     return g
 
 
@@ -392,8 +395,6 @@ def background(theme, t):
         if depth == 0:
             s.add(rect(0, 0, W, H, 0, s.lin(*t["sky"], 0, 0, 0, 1), stroke=None))
         for e in layer(s, kind, t, depth):
-            if depth == 0:  # far layers carry no outline
-                e = re.sub(r' stroke="#3a2217" stroke-width="[0-9.]+" stroke-linejoin="round" stroke-linecap="round"', "", e)
             s.add(e)
         if depth == 0:  # far layers sit behind a pale haze
             s.add(rect(0, 0, W, H, 0, t["sky"][1], stroke=None, extra='opacity="0.25"'))
