@@ -241,7 +241,9 @@ public sealed class PhysicsWorld2D : IDisposable
             {
                 var fixture = c.Fixtures[f];
                 _sweepingFixture = fixture;
-                fixture.GetAABB(out var box, 0);
+                // The fixture's own box lags for bodies the library does not pair; compute it from the pose.
+                fixture.Body.GetTransform(out var pose);
+                fixture.Shape.ComputeAABB(out var box, ref pose, 0);
                 _world.QueryAABB(_sweepQuery, ref box);
             }
         }

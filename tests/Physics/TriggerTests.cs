@@ -1,0 +1,169 @@
+using System.Numerics;
+using Vessa.Host.Core;
+using Vessa.Host.Physics;
+
+namespace Vessa.Tests.Physics;
+
+public class TriggerTests
+{
+    private static GameObject Coin(Scene scene, string name, float x, float y = 0f)
+    {
+        var coin = scene.CreateObject(name);
+        coin.Transform.Position = new Vector3(x, y, 0f);
+        coin.AddComponent<CircleCollider2D>().IsTrigger = true;
+        coin.AddComponent<ContactRecorder>();
+        return coin;
+    }
+
+    private static GameObject Runner(Scene scene, BodyType2D type, float speed)
+    {
+        var hero = PhysicsScene.Box(scene, "Hero", new Vector2(-3f, 0f), type, size: 0.8f);
+        var body = hero.GetComponent<Rigidbody2D>()!;
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(speed, 0f);
+        hero.AddComponent<ContactRecorder>();
+        return hero;
+    }
+
+    [Theory]
+    [InlineData(BodyType2D.Dynamic)]
+    [InlineData(BodyType2D.Kinematic)] // the library pairs no kinematic body with a static trigger
+    public void A_body_crossing_a_trigger_tells_both_sides_once_and_an_untouched_trigger_hears_nothing(BodyType2D type)
+    {
+        GameObject hero = null!, coin = null!, far = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            hero = Runner(scene, type, speed: 6f);
+            coin = Coin(scene, "Coin", 0f);
+            far = Coin(scene, "FarCoin", 0f, y: 5f);
+        });
+
+        engine.RunFrames(120);
+
+        Assert.True(hero.Transform.Position.X > 3f);
+        Assert.Equal(new[] { "Coin" }, hero.GetComponent<ContactRecorder>()!.Triggers);
+        Assert.Equal(new[] { "Hero" }, coin.GetComponent<ContactRecorder>()!.Triggers);
+        Assert.Empty(far.GetComponent<ContactRecorder>()!.Triggers);
+        Assert.Empty(hero.GetComponent<ContactRecorder>()!.Collisions);
+    }
+
+    [Fact]
+    public void Each_new_entry_is_told_again_but_a_long_line_of_touching_segments_counts_once()
+    {
+        GameObject hero = null!, strip = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            hero = Runner(scene, BodyType2D.Dynamic, speed: 6f);
+            strip = scene.CreateObject("Strip");
+            var edge = strip.AddComponent<EdgeCollider2D>();
+            edge.Points = new[] { new Vector2(-2f, 0f), new Vector2(-1f, 0f), new Vector2(0f, 0f), new Vector2(1f, 0f) };
+            edge.IsTrigger = true;
+            strip.AddComponent<ContactRecorder>();
+        });
+        var heard = hero.GetComponent<ContactRecorder>()!;
+
+        engine.RunFrames(60);
+        Assert.Equal(new[] { "Strip" }, heard.Triggers);
+
+        hero.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-6f, 0f);
+        engine.RunFrames(60);
+        Assert.Equal(new[] { "Strip", "Strip" }, heard.Triggers);
+        Assert.Equal(new[] { "Hero", "Hero" }, strip.GetComponent<ContactRecorder>()!.Triggers);
+    }
+
+    [Theory]
+    [InlineData(true)]   // a body moved by code
+    [InlineData(false)]  // a bare collider moved by code
+    public void Objects_moved_by_setting_their_position_still_enter_triggers(bool withBody)
+    {
+        GameObject mover = null!, coin = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            mover = scene.CreateObject("Bee");
+            mover.Transform.Position = new Vector3(-3f, 0f, 0f);
+            if (withBody) mover.AddComponent<Rigidbody2D>().BodyType = BodyType2D.Kinematic;
+            mover.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+            mover.AddComponent<ContactRecorder>();
+            coin = Coin(scene, "Coin", 0f);
+        });
+
+        for (int i = 0; i < 60; i++)
+        {
+            mover.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            engine.RunFrame(1f / 60f);
+        }
+
+        Assert.Equal(new[] { "Coin" }, mover.GetComponent<ContactRecorder>()!.Triggers);
+        Assert.Equal(new[] { "Bee" }, coin.GetComponent<ContactRecorder>()!.Triggers);
+    }
+
+    [Fact]
+    public void An_inactive_trigger_is_out_of_the_world_until_it_is_active_again()
+    {
+        GameObject hero = null!, coin = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            hero = Runner(scene, BodyType2D.Dynamic, speed: 6f);
+            coin = Coin(scene, "Coin", 0f);
+        });
+        var heard = hero.GetComponent<ContactRecorder>()!;
+        var physics = engine.Scene.Physics2D;
+
+        coin.SetActive(false);
+        Assert.Null(physics.OverlapCircle(Vector2.Zero, 0.1f, PhysicsWorld2D.AllLayers));
+        engine.RunFrames(60);
+        Assert.Empty(heard.Triggers);
+
+        coin.SetActive(true);
+        Assert.NotNull(physics.OverlapCircle(Vector2.Zero, 0.1f, PhysicsWorld2D.AllLayers));
+        hero.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-6f, 0f);
+        engine.RunFrames(60);
+        Assert.Equal(new[] { "Coin" }, heard.Triggers);
+
+        engine.Scene.DestroyImmediate(coin);
+        Assert.Null(physics.OverlapCircle(Vector2.Zero, 0.1f, PhysicsWorld2D.AllLayers));
+    }
+
+    [Fact]
+    public void A_switched_off_collider_takes_no_part_until_switched_on()
+    {
+        GameObject hero = null!, coin = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            hero = Runner(scene, BodyType2D.Dynamic, speed: 6f);
+            coin = Coin(scene, "Coin", 0f);
+        });
+        var collider = coin.GetComponent<Collider2D>()!;
+
+        collider.Enabled = false;
+        engine.RunFrames(60);
+        Assert.Empty(hero.GetComponent<ContactRecorder>()!.Triggers);
+
+        collider.Enabled = true;
+        hero.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-6f, 0f);
+        engine.RunFrames(60);
+        Assert.Equal(new[] { "Coin" }, hero.GetComponent<ContactRecorder>()!.Triggers);
+    }
+
+    [Fact]
+    public void Making_every_collider_a_trigger_drops_a_sleeping_body_through_the_ground()
+    {
+        GameObject hero = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            hero = PhysicsScene.Box(scene, "Hero", new Vector2(0f, 1f));
+            hero.AddComponent<BoxCollider2D>().Enabled = false; // switched off, still found and changed
+        });
+        engine.RunFrames(120);
+        Assert.False(hero.GetComponent<Rigidbody2D>()!.IsAwake);
+
+        var all = new List<Collider2D>();
+        engine.Scene.Physics2D.FindAllColliders(all);
+        Assert.Equal(3, all.Count);
+        foreach (var c in all) c.IsTrigger = true;
+        engine.RunFrames(60);
+
+        Assert.True(hero.Transform.Position.Y < -2f, $"still at {hero.Transform.Position.Y}");
+    }
+}
