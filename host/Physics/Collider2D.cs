@@ -27,6 +27,7 @@ public abstract class Collider2D : Component
     internal AetherBody? Holder;
     internal ColliderPlacement Placement;
     internal bool Activated;
+    internal bool Rebuilding;
     internal int RegistryIndex = -1;
     internal int SeenVersion = -1;
     internal int MovedStamp = -1;

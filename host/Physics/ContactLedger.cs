@@ -17,6 +17,7 @@ internal sealed class ContactLedger
         public int Touches;
         public int SweptStamp;
         public bool Swept;
+        public bool Lingering;
 
         public readonly bool InContact => Touches > 0 || Swept;
     }
@@ -24,6 +25,7 @@ internal sealed class ContactLedger
     private readonly Dictionary<long, Pair> _pairs = new(256);
     private readonly List<ContactEntry> _entries = new(64);
     private readonly List<long> _stale = new(16);
+    private bool _anyLingering;
 
     public int PendingCount => _entries.Count;
 
@@ -35,26 +37,52 @@ internal sealed class ContactLedger
     public void Touch(Collider2D a, Collider2D b)
     {
         ref var pair = ref Get(a, b);
-        bool was = pair.InContact;
+        bool was = pair.InContact || pair.Lingering;
+        pair.Lingering = false;
         pair.Touches++;
         if (!was) Enter(a, b);
     }
 
-    /// <summary>A touching shape pair ended (inside the step, or as fixtures go).</summary>
-    public void Untouch(Collider2D a, Collider2D b)
+    /// <summary>
+    /// A touching shape pair ended (inside the step, or as fixtures go). When a collider is only being rebuilt
+    /// (flipped, resized) the pair lingers until the next step has had the chance to touch it again, so the
+    /// rebuilt shapes do not enter what they were already in.
+    /// </summary>
+    public void Untouch(Collider2D a, Collider2D b, bool linger)
     {
         long key = Key(a, b);
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
         if (Unsafe.IsNullRef(ref pair)) return;
         if (pair.Touches > 0) pair.Touches--;
-        if (!pair.InContact) _pairs.Remove(key);
+        if (pair.InContact) return;
+        if (linger)
+        {
+            pair.Lingering = true;
+            _anyLingering = true;
+        }
+        else
+        {
+            _pairs.Remove(key);
+        }
+    }
+
+    /// <summary>After a step: lingering pairs that were not touched again have separated.</summary>
+    public void DropLingering()
+    {
+        if (!_anyLingering) return;
+        _anyLingering = false;
+        foreach (var (key, pair) in _pairs)
+            if (pair.Lingering && !pair.InContact) _stale.Add(key);
+        foreach (var key in _stale) _pairs.Remove(key);
+        _stale.Clear();
     }
 
     /// <summary>Our sweep found the pair overlapping in this step.</summary>
     public void Overlap(Collider2D a, Collider2D b, int stamp)
     {
         ref var pair = ref Get(a, b);
-        bool was = pair.InContact;
+        bool was = pair.InContact || pair.Lingering;
+        pair.Lingering = false;
         pair.Swept = true;
         pair.SweptStamp = stamp;
         if (!was) Enter(a, b);
@@ -73,7 +101,7 @@ internal sealed class ContactLedger
         {
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
             pair.Swept = false;
-            if (!pair.InContact) _pairs.Remove(key);
+            if (!pair.InContact && !pair.Lingering) _pairs.Remove(key);
         }
         _stale.Clear();
     }
@@ -89,6 +117,7 @@ internal sealed class ContactLedger
 
     public void Clear()
     {
+        _anyLingering = false;
         _pairs.Clear();
         _entries.Clear();
     }

@@ -107,6 +107,7 @@ public sealed class PhysicsWorld2D : IDisposable
         PushBodies();
         PushColliders();
         _world.Step(seconds);
+        _ledger.DropLingering();
         PullBodies();
         SweepUnpairedBodies();
         RunDeferred();
@@ -115,15 +116,22 @@ public sealed class PhysicsWorld2D : IDisposable
     /// <summary>Tells each behaviour of both objects about the pairs that came into contact in the last step.</summary>
     internal void DeliverContacts()
     {
-        for (int i = 0; i < _ledger.PendingCount; i++)
+        try
         {
-            var entry = _ledger[i];
-            if (!Alive(entry.A) || !Alive(entry.B)) continue;
-            Tell(entry.A, entry.B, entry.IsTrigger);
-            if (!Alive(entry.A) || !Alive(entry.B)) continue;
-            Tell(entry.B, entry.A, entry.IsTrigger);
+            for (int i = 0; i < _ledger.PendingCount; i++)
+            {
+                var entry = _ledger[i];
+                if (!Alive(entry.A) || !Alive(entry.B)) continue;
+                Tell(entry.A, entry.B, entry.IsTrigger);
+                if (!Alive(entry.A) || !Alive(entry.B)) continue;
+                Tell(entry.B, entry.A, entry.IsTrigger);
+            }
         }
-        _ledger.ClearEntries();
+        finally
+        {
+            // A handler that throws must not get the same entries again next step.
+            _ledger.ClearEntries();
+        }
     }
 
     private static bool Alive(Collider2D c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
@@ -289,7 +297,7 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private void OnEndContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b) _ledger.Untouch(a, b);
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b) _ledger.Untouch(a, b, a.Rebuilding || b.Rebuilding);
     }
 
     // --- bodies -------------------------------------------------------------------------------------
@@ -309,6 +317,8 @@ public sealed class PhysicsWorld2D : IDisposable
             body.FixedRotation = rb.FreezeRotation;
             body.LinearDamping = rb.LinearDrag;
             body.AngularDamping = rb.AngularDrag;
+            body.SleepingAllowed = rb.CanSleep;
+            body.IgnoreCCD = !rb.ContinuousCollision;
             rb.Body = body;
             if (rb.BodyType != BodyType2D.Static)
             {
@@ -483,7 +493,9 @@ public sealed class PhysicsWorld2D : IDisposable
             ApplyFlags(c);
             return;
         }
-        RemoveFixtures(c);
+        c.Rebuilding = true;
+        RemoveFixtures(c, forgetPairs: false);
+        c.Rebuilding = false;
         if (rb == null)
         {
             PoseOf(c.Transform, out var position, out float angle);
@@ -533,7 +545,7 @@ public sealed class PhysicsWorld2D : IDisposable
         }
     }
 
-    private void RemoveFixtures(Collider2D c)
+    private void RemoveFixtures(Collider2D c, bool forgetPairs = true)
     {
         var body = c.BoundBody;
         if (c.Fixtures.Count > 0 && body != null)
@@ -547,7 +559,7 @@ public sealed class PhysicsWorld2D : IDisposable
         c.Fixtures.Clear();
         c.BoundBody = null;
         c.AttachedRigidbody = null;
-        _ledger.Forget(c);
+        if (forgetPairs) _ledger.Forget(c);
     }
 
     /// <summary>Sleeping bodies resting on something that changed are not woken by the library; wake them.</summary>

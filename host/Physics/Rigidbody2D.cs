@@ -18,6 +18,8 @@ public sealed class Rigidbody2D : Component
     private bool _freezeRotation;
     private Vector2 _velocity;
     private float _angularVelocity;
+    private bool _canSleep = true;
+    private bool _continuous;
 
     internal AetherBody? Body;
     internal PhysicsWorld2D? World;
@@ -88,6 +90,31 @@ public sealed class Rigidbody2D : Component
         {
             _freezeRotation = value;
             if (Body != null) Body.FixedRotation = value;
+        }
+    }
+
+    /// <summary>Whether the body may fall asleep when it comes to rest (a sleeping body costs nothing per step).</summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set
+        {
+            _canSleep = value;
+            if (Body != null) Body.SleepingAllowed = value;
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body between steps against static colliders so that a very fast body cannot pass through thin
+    /// ground. Off by default: the library allocates for every such body touching a static one in every step.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            if (Body != null) Body.IgnoreCCD = !value;
         }
     }
 

@@ -166,4 +166,29 @@ public class TriggerTests
 
         Assert.True(hero.Transform.Position.Y < -2f, $"still at {hero.Transform.Position.Y}");
     }
+
+    [Fact]
+    public void Flipping_or_resizing_a_collider_does_not_enter_again_what_it_is_already_in()
+    {
+        GameObject hero = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            Coin(scene, "Coin", 0f, y: 1f);
+            hero = PhysicsScene.Box(scene, "Hero", new Vector2(0f, 1f));
+            hero.AddComponent<ContactRecorder>();
+        });
+        var heard = hero.GetComponent<ContactRecorder>()!;
+        engine.RunFrames(30);
+        Assert.Equal(new[] { "Ground" }, heard.Collisions);
+        Assert.Equal(new[] { "Coin" }, heard.Triggers);
+
+        hero.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        engine.RunFrames(10);
+        hero.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.7f, 1f); // narrower, still standing
+        engine.RunFrames(30);
+
+        Assert.Equal(new[] { "Ground" }, heard.Collisions);
+        Assert.Equal(new[] { "Coin" }, heard.Triggers);
+    }
 }
