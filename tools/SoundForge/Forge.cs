@@ -8,6 +8,9 @@ public static class Forge
     /// <summary>Every sound peaks about 3 dB under full scale.</summary>
     public static readonly double PeakLevel = DetMath.DbToGain(-3.0);
 
+    /// <summary>The loudest a one-shot may be on average.</summary>
+    public static readonly double EffectRmsCeiling = DetMath.DbToGain(-14.0);
+
     /// <summary>Ambience loops sit at about -20 dBFS RMS, under the effects.</summary>
     public static readonly double LoopRmsLevel = DetMath.DbToGain(-20.0);
 
@@ -40,7 +43,8 @@ public static class Forge
     {
         double[] sound = Signal.TrimTail(raw, sampleRate);
         Signal.FadeEnds(sound, sampleRate);
-        Signal.Scale(sound, PeakLevel / PeakOf(sound));
+        // Dense tones (a sweep, a long fall) are held back so they sound no louder than a chime.
+        Signal.Scale(sound, Math.Min(PeakLevel / PeakOf(sound), EffectRmsCeiling / Signal.Rms(sound)));
         return sound;
     }
 
