@@ -22,7 +22,7 @@ public sealed class ParticleEffect : Component, IFrameTicked
     /// <summary>Particles emitted at once when a cycle begins.</summary>
     public int burst;
 
-    /// <summary>Seconds one emission cycle lasts.</summary>
+    /// <summary>Seconds one emission cycle lasts; an effect with no rate that does not loop is only its burst.</summary>
     public float duration = 1f;
 
     /// <summary>Start the next cycle when one ends, until stopped.</summary>
@@ -102,6 +102,8 @@ public sealed class ParticleEffect : Component, IFrameTicked
         _emitDebt = 0f;
         _lastOrigin = Origin();
         Emit(burst);
+        // A burst-only effect is done emitting at once, so playing it again bursts again.
+        if (rate <= 0f && !loop) _emitting = false;
     }
 
     /// <summary>Ends emission; the particles already out live on unless <paramref name="clear"/>.</summary>
