@@ -18,6 +18,8 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
     private readonly Settings _settings;
     private bool _silent;
+    private readonly Dictionary<int, SoundEffectInstance> _loops = new();
+    private int _nextLoop;
 
     /// <summary>Volume and mute are read from <paramref name="settings"/> at every sound.</summary>
     public DesktopAudio(Engine engine, Settings settings)
@@ -57,6 +59,38 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
         }
     }
 
+    public int StartLoop(SoundClip clip, float volume)
+    {
+        if (_silent || _settings.Mute) return 0;
+        var effect = Effect(clip);
+        if (effect == null) return 0;
+        try
+        {
+            var instance = effect.CreateInstance();
+            instance.IsLooped = true;
+            instance.Volume = Math.Clamp(volume * Math.Clamp(float.IsNaN(_settings.MasterVolume) ? 1f : _settings.MasterVolume, 0f, 1f), 0f, 1f);
+            instance.Play();
+            _loops[++_nextLoop] = instance;
+            return _nextLoop;
+        }
+        catch (NoAudioHardwareException)
+        {
+            GoSilent();
+            return 0;
+        }
+        catch (InstancePlayLimitException)
+        {
+            return 0;
+        }
+    }
+
+    public void StopLoop(int handle)
+    {
+        if (!_loops.Remove(handle, out var instance)) return;
+        instance.Stop();
+        instance.Dispose();
+    }
+
     private SoundEffect? Effect(SoundClip clip)
     {
         if (_effects.TryGetValue(clip.Path, out var known)) return known;
@@ -87,6 +121,8 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        foreach (var loop in _loops.Values) loop.Dispose();
+        _loops.Clear();
         foreach (var e in _effects.Values) e?.Dispose();
         _effects.Clear();
     }

@@ -6,4 +6,9 @@ namespace Vessa.Host.Media;
 public interface IAudioOutput
 {
     void PlayOneShot(SoundClip clip, float volume, Vector3? worldPosition);
+
+    /// <summary>Starts a clip repeating seamlessly until stopped; the handle is never 0.</summary>
+    int StartLoop(SoundClip clip, float volume);
+
+    void StopLoop(int handle);
 }
