@@ -1,21 +1,32 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vessa.Host.Core;
 
 namespace Vessa.Host.Desktop;
 
+/// <summary>A picture's place on a texture.</summary>
+internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Source);
+
 /// <summary>
 /// Textures of the content's pictures, made the first time each is drawn at a size and kept. SVGs
 /// are drawn at sizes in steps of half an octave, so that a window of any size gets sharp pictures
-/// without a new texture for every small change of scale. A picture that fails is reported once
-/// and then skipped.
+/// without a new texture for every small change of scale. Pictures share large atlas pages, each
+/// framed by a copy of its own edge pixels so that filtering at its border looks as if it stood
+/// alone; pictures that repeat (tiled backgrounds) or are too big get a texture of their own.
+/// A picture that fails is reported once and then skipped.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    public const int PageSize = 2048;
+    private const int Padding = 2;
+    private const int LargestShared = 1024;
+
     private readonly GraphicsDevice _device;
     private readonly AssetCatalog _assets;
     private readonly Log _log;
-    private readonly Dictionary<(string Path, int Step), Texture2D?> _textures = new();
-    private readonly Dictionary<string, Texture2D?> _pngs = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Path, int Step, bool Alone), TextureRegion?> _regions = new();
+    private readonly List<(Texture2D Texture, AtlasPacker Packer)> _pages = new();
+    private readonly List<Texture2D> _own = new();
 
     public TextureCache(GraphicsDevice device, AssetCatalog assets, Log log)
     {
@@ -24,8 +35,8 @@ internal sealed class TextureCache : IDisposable
         _log = log;
     }
 
-    /// <summary>Textures made so far (the benchmark and the log of a scene change read it).</summary>
-    public int Count => _textures.Count + _pngs.Count;
+    /// <summary>Atlas pages and stand-alone textures made so far.</summary>
+    public int TextureCount => _pages.Count + _own.Count;
 
     /// <summary>The half-octave step at or above a scale: 0 is 1×, 2 is 2×, -2 is ½×.</summary>
     public static int StepFor(float scale) =>
@@ -35,44 +46,86 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// The texture of a picture file of <paramref name="pixelWidth"/>×<paramref name="pixelHeight"/>
-    /// drawn at least <paramref name="scale"/> times its own size; null when the file cannot be drawn.
+    /// drawn at least <paramref name="scale"/> times its own size (PNGs always at their own size);
+    /// <paramref name="alone"/> asks for a texture of its own, as repeating needs. False when the file cannot be drawn.
     /// </summary>
-    public Texture2D? Get(string path, float pixelWidth, float pixelHeight, float scale)
+    public bool TryGet(string path, float pixelWidth, float pixelHeight, float scale, bool alone, out TextureRegion region)
     {
-        if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        bool png = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+        int step = png ? 0 : StepFor(scale);
+        var key = (path, step, alone);
+        if (!_regions.TryGetValue(key, out var known))
         {
-            if (!_pngs.TryGetValue(path, out var png)) _pngs[path] = png = Make(path, 0, 0);
-            return png;
+            float s = ScaleOf(step);
+            _regions[key] = known = Make(path, (int)MathF.Ceiling(pixelWidth * s), (int)MathF.Ceiling(pixelHeight * s), alone);
         }
-        int step = StepFor(scale);
-        if (_textures.TryGetValue((path, step), out var known)) return known;
-        float s = ScaleOf(step);
-        var made = Make(path, (int)MathF.Ceiling(pixelWidth * s), (int)MathF.Ceiling(pixelHeight * s));
-        _textures[(path, step)] = made;
-        return made;
+        region = known.GetValueOrDefault();
+        return known.HasValue;
     }
 
-    private Texture2D? Make(string path, int width, int height)
+    private TextureRegion? Make(string path, int width, int height, bool alone)
     {
+        Raster raster;
         try
         {
-            var raster = PictureDecoder.Decode(_assets.FullPath(path), width, height);
-            var texture = new Texture2D(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
-            texture.SetData(raster.Pixels);
-            return texture;
+            raster = PictureDecoder.Decode(_assets.FullPath(path), width, height);
         }
         catch (Exception e) when (e is PictureException or ContentException or IOException or UnauthorizedAccessException)
         {
             _log.ErrorOnce("picture:" + path, $"picture '{path}' cannot be drawn ({e.Message}); it is left out");
             return null;
         }
+        if (alone || raster.Width > LargestShared || raster.Height > LargestShared)
+        {
+            var texture = new Texture2D(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
+            texture.SetData(raster.Pixels);
+            _own.Add(texture);
+            return new TextureRegion(texture, new Rectangle(0, 0, raster.Width, raster.Height));
+        }
+        return Share(raster);
+    }
+
+    private TextureRegion Share(Raster raster)
+    {
+        int w = raster.Width + 2 * Padding, h = raster.Height + 2 * Padding;
+        int x = 0, y = 0, page = -1;
+        for (int i = 0; i < _pages.Count && page < 0; i++)
+            if (_pages[i].Packer.TryPlace(w, h, out x, out y)) page = i;
+        if (page < 0)
+        {
+            _pages.Add((new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new AtlasPacker(PageSize)));
+            page = _pages.Count - 1;
+            _pages[page].Packer.TryPlace(w, h, out x, out y);
+        }
+        var texture = _pages[page].Texture;
+        texture.SetData(0, new Rectangle(x, y, w, h), Framed(raster), 0, w * h * 4);
+        return new TextureRegion(texture, new Rectangle(x + Padding, y + Padding, raster.Width, raster.Height));
+    }
+
+    /// <summary>The picture with its edge pixels repeated outward by the padding on every side.</summary>
+    internal static byte[] Framed(Raster raster)
+    {
+        int w = raster.Width + 2 * Padding, h = raster.Height + 2 * Padding;
+        var framed = new byte[w * h * 4];
+        var source = raster.Pixels;
+        for (int y = 0; y < h; y++)
+        {
+            int sy = Math.Clamp(y - Padding, 0, raster.Height - 1);
+            for (int x = 0; x < w; x++)
+            {
+                int sx = Math.Clamp(x - Padding, 0, raster.Width - 1);
+                Buffer.BlockCopy(source, (sy * raster.Width + sx) * 4, framed, (y * w + x) * 4, 4);
+            }
+        }
+        return framed;
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) t?.Dispose();
-        foreach (var t in _pngs.Values) t?.Dispose();
-        _textures.Clear();
-        _pngs.Clear();
+        foreach (var (texture, _) in _pages) texture.Dispose();
+        foreach (var texture in _own) texture.Dispose();
+        _pages.Clear();
+        _own.Clear();
+        _regions.Clear();
     }
 }

@@ -52,6 +52,9 @@ internal sealed class VessaGame : Game
 
     public int FramesRun => _framesRun;
 
+    /// <summary>Sprites the last frame drew.</summary>
+    public int SpritesDrawn => _world?.LastDrawn ?? 0;
+
     protected override void LoadContent()
     {
         _canvas = new Canvas(GraphicsDevice, _engine.Assets, _engine.Log);

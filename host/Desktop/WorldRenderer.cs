@@ -147,8 +147,8 @@ internal sealed class WorldRenderer
 
         // One picture pixel covers this many window pixels at scale 1.
         float rasterScale = view.PixelsPerUnit / sprite.PixelsPerUnit * MathF.Max(sx, sy);
-        var texture = _canvas.Textures.Get(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale);
-        if (texture == null) return false;
+        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled, out var region)) return false;
+        var texture = region.Texture;
 
         XnaRectangle source;
         if (tiled)
@@ -158,7 +158,7 @@ internal sealed class WorldRenderer
             int shiftY = (int)MathF.Round(Fraction(-r.textureOffset.Y) * texture.Height);
             source = new XnaRectangle(shiftX, shiftY, Math.Max(1, (int)MathF.Round(repeatX * texture.Width)), Math.Max(1, (int)MathF.Round(repeatY * texture.Height)));
         }
-        else source = new XnaRectangle(0, 0, texture.Width, texture.Height);
+        else source = region.Source;
 
         float originX = sprite.Pivot.X * source.Width, originY = (1f - sprite.Pivot.Y) * source.Height;
         var effects = SpriteEffects.None;
