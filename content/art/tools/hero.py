@@ -116,7 +116,7 @@ def sword_at(hand, ang):
 
 def vessa(name, hip=(124, None), lean=8, legs=((-30, 40), (30, 10)), arms=((40, 60), (-30, 60)),
           tilt=0, face="open", scarf=(180, 0.0, 0.0), pony=-120, rot=0, rot_c=(128, 128), ground=True,
-          sword=None, swoosh=None, size=(256, 256)):
+          sword=None, swoosh=None, size=(256, 256), arm_behind=False):
     s = Svg(*size)
     hx, hy = hip
     # pose the legs first so a grounded pose can stand on the ground line
@@ -145,6 +145,8 @@ def vessa(name, hip=(124, None), lean=8, legs=((-30, 40), (30, 10)), arms=((40, 
              rect(2, -13.5, 6, 6, 1.5, "#fff1c4", sw=2)]
     g.append(group(torso, f"translate({f(hx)},{f(hy)}) rotate({f(lean)})"))
     g += front_leg
+    if arm_behind:  # reaching past the head: the arm goes behind it
+        g += front_arm
     g.append(head(s, hc[0], hc[1], lean * 0.4 + tilt, face, pony))
     # scarf knot around the neck, over the chin line
     g.append(group([path("M-15,-4 Q0,6 15,-4 L14,5 Q0,14 -14,5 Z", s.lin(SCARF, SCARF_D))],
@@ -153,7 +155,8 @@ def vessa(name, hip=(124, None), lean=8, legs=((-30, 40), (30, 10)), arms=((40, 
         g += sword_at(hand, fore_a + sword)
     if swoosh:
         g.append(swoosh)
-    g += front_arm
+    if not arm_behind:
+        g += front_arm
     s.add(group(g, f"rotate({f(rot)},{f(rot_c[0])},{f(rot_c[1])})" if rot else ""))
     return s.save(f"hero/{name}.svg")
 
@@ -181,18 +184,18 @@ def main():
     out.append(vessa("run4", lean=12, legs=((62, 105), (4, 25)), arms=((-10, 80), (15, 80)),
                      scarf=(182, 1.2, 0.0), pony=-95))
     out.append(vessa("jump-up", hip=(124, 142), lean=6, legs=((-15, 75), (70, 100)), arms=((-60, 30), (118, 30)),
-                     scarf=(160, 0.3, 0.0), pony=-150, ground=False))
+                     scarf=(160, 0.3, 0.0), pony=-118, ground=False))
     out.append(vessa("jump-fall", hip=(124, 138), lean=2, legs=((-18, 35), (25, 25)), arms=((-130, -20), (125, 20)),
                      scarf=(200, 0.6, 0.0), pony=-80, ground=False, face="open"))
     for i, (ph, bob) in enumerate(((0.0, 0), (0.9, 1.5))):
         out.append(vessa(f"slide{i + 1}", hip=(138, 186 + bob), lean=-48, legs=((35, 125), (84, 2)),
                          arms=((-25, 10), (105, 30)), tilt=26, scarf=(180, ph, -0.05), pony=-95, ground=False))
     for i, (lk, ak) in enumerate(((-14, 0), (14, 1), (0, 2))):
-        front = [(175, 10), (120, 30), (40, 20)][ak]
-        back = [(20, 20), (150, 10), (170, 20)][ak]
+        front = [(200, 5), (150, 30), (60, 20)][ak]
+        back = [(30, 20), (205, 10), (140, 30)][ak]
         out.append(vessa(f"swim{i + 1}", hip=(128, 150), lean=0, legs=((-lk - 4, 20), (lk + 4, 14)),
                          arms=(back, front), rot=72, rot_c=(128, 128), tilt=-40, ground=False,
-                         scarf=(185, i * 0.7, 0.0), pony=-30))
+                         scarf=(185, i * 0.7, 0.0), pony=-30, arm_behind=True))
     out.append(vessa("hurt", lean=-16, legs=((-20, 30), (35, 60)), arms=((-120, 30), (110, -30)),
                      face="hurt", tilt=-14, scarf=(175, 0.6, 0.1), pony=-140))
     out.append(vessa("dead", hip=(128, 138), lean=-10, legs=((-30, 50), (40, 70)), arms=((-140, 20), (140, -20)),
