@@ -388,6 +388,42 @@ def layer(s, kind, t, depth):
     return g
 
 
+def glow_dot(s, x, y, r, col):
+    return group([circle(x, y, r * 3, s.rad(col, col, 0.5, 0.5, 0.5, stops=[(0, col, 0.55), (1, col, 0)]), stroke=None),
+                  circle(x, y, r, col, stroke=None)])
+
+
+def lantern(s, x, top, drop):
+    y = top + drop
+    return group([path(f"M{f(x)},{f(top)} L{f(x)},{f(y - 16)}", stroke="#2a1a14", sw=3),
+                  circle(x, y, 46, s.rad("#ffd36a", "#ffd36a", 0.5, 0.5, 0.5, stops=[(0, "#ffd36a", 0.5), (1, "#ffb02e", 0)]),
+                         stroke=None),
+                  rect(x - 11, y - 16, 22, 30, 7, s.lin("#fff2b0", "#ffb02e", 0, 0, 0, 1), stroke="#2a1a14", sw=3),
+                  rect(x - 13, y - 19, 26, 6, 3, "#5a3a2a", stroke="#2a1a14", sw=2)])
+
+
+EXTRAS = {  # (theme, depth): little lights that give the darker themes some life
+    ("den", 1): "lanterns", ("night", 2): "fireflies", ("swamp", 2): "swampflies", ("deep", 1): "glow",
+    ("spider", 2): "glow-violet", ("cave", 1): "glow-crystal",
+}
+
+
+def extras(s, kind):
+    rnd = random.Random(len(kind) * 31)
+    g = []
+    if kind == "lanterns":
+        for x, r in scatter(5, 41):
+            g += wrap_x(x, 50, lambda xx, r=r: lantern(s, xx, 20, 120 + 90 * r))
+        return g
+    col, n, lo, hi, rr = {"fireflies": ("#ffe86a", 26, 330, 560, 3), "swampflies": ("#c8ff6a", 20, 360, 560, 3),
+                          "glow": ("#7ae8ff", 30, 60, 520, 2.5), "glow-violet": ("#e0b0ff", 18, 300, 560, 2.5),
+                          "glow-crystal": ("#d8c0ff", 24, 200, 520, 2.5)}[kind]
+    for i in range(n):
+        x, y = 20 + rnd.random() * (W - 40), lo + rnd.random() * (hi - lo)
+        g.append(glow_dot(s, x, y, rr * (0.7 + rnd.random() * 0.6), col))
+    return g
+
+
 def background(theme, t):
     out = []
     for depth, kind in enumerate(t["layers"]):
@@ -396,6 +432,9 @@ def background(theme, t):
             s.add(rect(0, 0, W, H, 0, s.lin(*t["sky"], 0, 0, 0, 1), stroke=None))
         for e in layer(s, kind, t, depth):
             s.add(e)
+        if (theme, depth) in EXTRAS:
+            for e in extras(s, EXTRAS[(theme, depth)]):
+                s.add(e)
         if depth == 0:  # far layers sit behind a pale haze
             s.add(rect(0, 0, W, H, 0, t["sky"][1], stroke=None, extra='opacity="0.25"'))
         out.append(s.save(f"world/{theme}/bg-{('far', 'mid', 'near')[depth]}.svg"))
