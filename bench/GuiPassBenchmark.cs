@@ -32,7 +32,7 @@ public class GuiPassBenchmark
     }
 
     [Benchmark]
-    public void PointerDownPass() => _engine.Gui.RunPass(_scene, GuiEventType.PointerDown, new Vector2(700, 90), Key.None);
+    public void PointerDownPass() => _engine.Gui.RunPass(_scene, GuiEventType.PointerDown, new Vector2(700, 90), Key.None, 0);
 
     [Benchmark]
     public void LayoutPass() => _engine.Gui.RunPass(_scene, GuiEventType.Layout, new Vector2(640, 360), Key.None);

@@ -15,6 +15,10 @@ namespace Vessa.Host.Gui;
 /// it. Controls beneath a window do not get the pointer, and while a modal window is up only
 /// the controls of modal windows do. One window per id per pass: a later call replaces it.
 /// </para>
+/// <para>
+/// Besides the primary pointer, each further finger of a touch screen presses, holds and
+/// releases controls the same way, in passes of its own (<see cref="CurrentFinger"/>).
+/// </para>
 /// Each behaviour's OnGui starts with the built-in skin and an empty automatic layout.
 /// </summary>
 public sealed class GuiContext
@@ -31,11 +35,12 @@ public sealed class GuiContext
     private GuiWindowArea[] _nextAreas = new GuiWindowArea[8];
     private int _nextAreaCount;
 
+    // Slot 0 is the primary pointer; further slots are the other fingers of a touch screen.
+    private GuiPress[] _presses = new GuiPress[8];
+    private int _pressCount = 1;
+    private int _eventSlot = -1;
     private Vector2 _pointer;
     private bool _eventUsed;
-    private GuiControlKey _active;
-    private bool _hasActive;
-    private bool _activeSeen;
 
     private int _container = ScreenContainer;
     private bool _containerModal;
@@ -49,7 +54,7 @@ public sealed class GuiContext
         _builtIn.Log = engine.Log;
         _clip = ScreenArea;
         // A press does not carry over into another scene's controls.
-        engine.SceneLoaded += _ => _hasActive = false;
+        engine.SceneLoaded += _ => ReleaseAll();
     }
 
     /// <summary>What the last repaint pass recorded, for the window to draw.</summary>
@@ -66,8 +71,11 @@ public sealed class GuiContext
     /// <summary>The key of a <see cref="GuiEventType.KeyDown"/> pass; <see cref="Key.None"/> otherwise.</summary>
     public Key CurrentKey { get; private set; }
 
-    /// <summary>The pointer as this pass sees it, in design pixels, y downward.</summary>
+    /// <summary>The pointer as this pass sees it (in a finger's pass, that finger), in design pixels, y downward.</summary>
     public Vector2 PointerPosition => _pointer;
+
+    /// <summary>Whose pass this is: 0 for the primary pointer, else the finger of a touch screen that went down or up.</summary>
+    public int CurrentFinger { get; private set; }
 
     /// <summary>Text metrics for automatic layout; the window sets its font's.</summary>
     public IGuiTextMeasure TextMeasure { get; set; } = GuiTextMeasure.Approximate;
@@ -78,12 +86,17 @@ public sealed class GuiContext
 
     // --- the passes --------------------------------------------------------------------------------
 
-    /// <summary>One layout pass, one pass per input event of the frame, one repaint pass.</summary>
+    /// <summary>
+    /// One layout pass, one pass per input event of the frame, one repaint pass. On a touch
+    /// screen every finger besides the primary one gets a pass of its own when it goes down or up,
+    /// so one finger can hold a walking button while another taps jump.
+    /// </summary>
     internal void RunPasses(Scene scene)
     {
         var input = _engine.Input;
         var pointer = input.GuiPointerPosition;
-        RunPass(scene, GuiEventType.Layout, pointer, Key.None);
+        FollowFingers(input);
+        RunPass(scene, GuiEventType.Layout, pointer, Key.None, -1);
         var events = input.GuiEvents;
         for (int i = 0; i < events.Count; i++)
         {
@@ -94,18 +107,35 @@ public sealed class GuiContext
                 GuiInputKind.PointerUp => GuiEventType.PointerUp,
                 _ => GuiEventType.KeyDown,
             };
-            RunPass(scene, type, e.Position, e.Key);
+            RunPass(scene, type, e.Position, e.Key, type == GuiEventType.KeyDown ? -1 : 0);
         }
-        RunPass(scene, GuiEventType.Repaint, pointer, Key.None);
+        _presses[0].At = pointer;
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            if (touch.fingerId == InputState.PointerFinger) continue;
+            int slot = SlotOf(touch.fingerId);
+            if (slot < 0) continue;
+            if (touch.phase == TouchPhase.Began)
+                RunPass(scene, GuiEventType.PointerDown, _presses[slot].At, Key.None, slot);
+            else if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
+                RunPass(scene, GuiEventType.PointerUp, _presses[slot].At, Key.None, slot);
+        }
+        DropLiftedFingers();
+        RunPass(scene, GuiEventType.Repaint, pointer, Key.None, -1);
     }
 
-    internal void RunPass(Scene scene, GuiEventType type, Vector2 pointer, Key key)
+    internal void RunPass(Scene scene, GuiEventType type, Vector2 pointer, Key key, int slot = -1)
     {
         CurrentEvent = type;
         CurrentKey = key;
+        CurrentFinger = slot > 0 ? _presses[slot].Finger : 0;
+        _eventSlot = slot;
         _pointer = pointer;
+        if (slot == 0 || slot == -1) _presses[0].At = pointer;
         _eventUsed = false;
-        _activeSeen = false;
+        for (int i = 0; i < _pressCount; i++) _presses[i].Seen = false;
         _windowCount = 0;
         _nextAreaCount = 0;
         if (type == GuiEventType.Repaint) DrawList.Clear();
@@ -117,13 +147,58 @@ public sealed class GuiContext
         }
         finally
         {
-            if (type == GuiEventType.PointerUp) _hasActive = false;
+            if (type == GuiEventType.PointerUp && slot >= 0) _presses[slot].OnControl = false;
             (_areas, _nextAreas) = (_nextAreas, _areas);
             _areaCount = _nextAreaCount;
             Array.Clear(_windows, 0, _windowCount);
             _windowCount = 0;
+            _eventSlot = -1;
+            CurrentFinger = 0;
             BeginCaller();
         }
+    }
+
+    /// <summary>Notes where each finger other than the primary one is this frame.</summary>
+    private void FollowFingers(InputState input)
+    {
+        for (int i = 1; i < _pressCount; i++) _presses[i].Held = false;
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            if (touch.fingerId == InputState.PointerFinger) continue;
+            int slot = SlotOf(touch.fingerId);
+            if (slot < 0)
+            {
+                if (_pressCount == _presses.Length) continue; // more fingers than anyone has
+                slot = _pressCount++;
+                _presses[slot] = new GuiPress { Finger = touch.fingerId };
+            }
+            _presses[slot].At = new Vector2(touch.position.X, _engine.Screen.Height - touch.position.Y);
+            _presses[slot].Held = touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        }
+    }
+
+    private void DropLiftedFingers()
+    {
+        for (int i = _pressCount - 1; i >= 1; i--)
+        {
+            if (_presses[i].Held) continue;
+            _presses[i] = _presses[--_pressCount];
+            _presses[_pressCount] = default;
+        }
+    }
+
+    private int SlotOf(int finger)
+    {
+        for (int i = 1; i < _pressCount; i++)
+            if (_presses[i].Finger == finger) return i;
+        return -1;
+    }
+
+    private void ReleaseAll()
+    {
+        for (int i = 0; i < _pressCount; i++) _presses[i].OnControl = false;
     }
 
     /// <summary>Called before each behaviour's OnGui: the built-in skin, the screen as container, layout from the top-left.</summary>
@@ -287,39 +362,41 @@ public sealed class GuiContext
     {
         var screen = ToScreen(rect);
         var key = new GuiControlKey(_container, screen);
-        bool over = PointerReaches(screen);
-        // Two controls with the same rectangle: the first one drawn owns the press.
-        bool owns = _hasActive && !_activeSeen && _active == key;
-        if (owns) _activeSeen = true;
+        bool result = false, primaryOwns = false, primaryOver = false;
 
-        bool result = false;
-        switch (CurrentEvent)
+        // Presses already on this control. Two controls with the same rectangle: the first drawn owns them.
+        for (int i = 0; i < _pressCount; i++)
         {
-            case GuiEventType.PointerDown:
-                if (over && !_eventUsed)
-                {
-                    _eventUsed = true;
-                    _active = key;
-                    _hasActive = true;
-                    _activeSeen = true;
-                    owns = true;
-                    result = repeat;
-                }
-                break;
-            case GuiEventType.PointerUp:
-                if (owns)
-                {
-                    _eventUsed = true;
-                    result = !repeat && over;
-                }
-                break;
-            default:
-                result = repeat && owns && over;
-                break;
+            ref var press = ref _presses[i];
+            if (!press.OnControl || press.Seen || press.Control != key) continue;
+            press.Seen = true;
+            bool over = PointerReaches(screen, press.At);
+            if (i == 0) (primaryOwns, primaryOver) = (true, over);
+            if (CurrentEvent == GuiEventType.PointerUp && i == _eventSlot)
+            {
+                _eventUsed = true;
+                result |= !repeat && over;
+            }
+            else result |= repeat && over;
+        }
+
+        // A press going down now.
+        if (CurrentEvent == GuiEventType.PointerDown && _eventSlot >= 0 && !_eventUsed && PointerReaches(screen, _pointer))
+        {
+            ref var press = ref _presses[_eventSlot];
+            _eventUsed = true;
+            press.OnControl = true;
+            press.Control = key;
+            press.Seen = true;
+            result |= repeat;
+            if (_eventSlot == 0) (primaryOwns, primaryOver) = (true, true);
         }
 
         if (CurrentEvent == GuiEventType.Repaint && style != null)
-            DrawControl(screen, text, style, hover: over && (!_hasActive || owns), pressed: owns && over);
+        {
+            bool hover = PointerReaches(screen, _presses[0].At) && (!_presses[0].OnControl || primaryOwns);
+            DrawControl(screen, text, style, hover, pressed: primaryOwns && primaryOver);
+        }
         return result;
     }
 
@@ -327,10 +404,9 @@ public sealed class GuiContext
 
     private Rect ToScreen(Rect local) => local.Offset(_origin.X, _origin.Y);
 
-    /// <summary>Whether the pointer of this pass is over the rectangle and not under a window above this control.</summary>
-    private bool PointerReaches(Rect screen)
+    /// <summary>Whether a point is over the rectangle and not under a window above this control.</summary>
+    private bool PointerReaches(Rect screen, Vector2 p)
     {
-        var p = _pointer;
         if (!screen.Contains(p) || !_clip.Contains(p)) return false;
         int rank = -1;
         if (_container != ScreenContainer)

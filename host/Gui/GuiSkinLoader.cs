@@ -16,8 +16,6 @@ namespace Vessa.Host.Gui;
 /// </summary>
 internal static class GuiSkinLoader
 {
-    private static readonly GuiSkin BuiltIn = GuiSkin.CreateBuiltIn();
-
     public static void Register(AssetCatalog assets) => assets.Register<GuiSkin>(Load);
 
     private static GuiSkin Load(AssetCatalog catalog, string path)
@@ -33,7 +31,8 @@ internal static class GuiSkinLoader
                 styles.Add(ReadStyle(yaml, name, body));
             }
         }
-        return new GuiSkin(path, styles, BuiltIn, catalog.Log);
+        // Styles are mutable, so each skin gets plain styles of its own rather than shared ones.
+        return new GuiSkin(path, styles, GuiSkin.CreateBuiltIn(), catalog.Log);
     }
 
     private static GuiStyle ReadStyle(AssetYaml yaml, string name, YamlNode node)

@@ -77,6 +77,29 @@ public class GuiPassTests
         }, held);
     }
 
+    [Fact]
+    public void A_second_finger_holds_a_repeat_button_while_the_pointer_taps_another_button()
+    {
+        var seen = new List<string>();
+        Engine engine = null!;
+        (engine, var pointer) = GuiFixture.Start(gui =>
+        {
+            if (gui.RepeatButton(ButtonA, "Left")) seen.Add($"{engine.Time.FrameCount} left {gui.CurrentEvent}");
+            if (gui.Button(ButtonB, "Jump")) seen.Add($"{engine.Time.FrameCount} jump finger {gui.CurrentFinger}");
+        });
+        pointer.Finger(1, 2, 3, 150, 150).Tap(3, 450, 150).Finger(2, 5, 5, 450, 150);
+
+        engine.RunFrames(6);
+
+        Assert.Equal(new[]
+        {
+            "2 left PointerDown", "2 left Repaint",
+            "3 left Layout", "3 left PointerDown", "3 left PointerUp", "3 jump finger 0", "3 left Repaint",
+            "4 left Layout", // the finger lifted in frame 4: its pass of release ends the hold
+            "6 jump finger 2",
+        }, seen);
+    }
+
     [Theory]
     [InlineData(true, "modal")]
     [InlineData(false, "window")]

@@ -26,7 +26,14 @@ public sealed class PointerSteps : IInputSource
     /// <summary>Down and up at one point within the same frame.</summary>
     public PointerSteps Tap(int frame, float x, float y) => At(frame, true, x, y).At(frame, false, x, y);
 
-    public List<Key> KeysDown { get; } = new();
+    private readonly List<(int From, int To, int Finger, Vector2 At)> _fingers = new();
+
+    /// <summary>Another finger of a touch screen, held at a point from one frame to another, both included.</summary>
+    public PointerSteps Finger(int finger, int from, int to, float x, float y)
+    {
+        _fingers.Add((from, to, finger, new Vector2(x, y)));
+        return this;
+    }
 
     public void Poll(InputState state, int frame)
     {
@@ -38,5 +45,7 @@ public sealed class PointerSteps : IInputSource
                 state.SetPointer(held, new Vector2(at.X, _screen.Height - at.Y));
             }
         else state.SetPointer(_held, new Vector2(_at.X, _screen.Height - _at.Y));
+        foreach (var (from, to, finger, at) in _fingers)
+            if (frame >= from && frame <= to) state.SetTouch(finger, new Vector2(at.X, _screen.Height - at.Y));
     }
 }
