@@ -91,8 +91,7 @@ public sealed class ContentLibrary
             if (YamlText.IsNull(item)) { Engine.Scenes.AddToBuild(null); continue; }
             var file = (item as YamlScalarNode)?.Value
                 ?? throw new ContentException(ProjectFile, YamlText.LineOf(item), "a build list entry is a scene file path or ~");
-            if (!File.Exists(Engine.Assets.FullPath(file)))
-                throw new ContentException(ProjectFile, YamlText.LineOf(item), $"scene file '{file}' not found");
+            // A missing file refuses only its own scene when it is loaded; the rest of the game still starts.
             var name = Path.GetFileNameWithoutExtension(file);
             if (Engine.Scenes.IndexOf(name) >= 0)
                 throw new ContentException(ProjectFile, YamlText.LineOf(item), $"scene '{name}' is in the build list twice");

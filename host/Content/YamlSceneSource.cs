@@ -19,6 +19,8 @@ internal sealed class YamlSceneSource : SceneSource
 
     public override void Build(Scene scene)
     {
+        if (!File.Exists(_library.Engine.Assets.FullPath(_file)))
+            throw new ContentException(ContentLibrary.ProjectFile, 0, $"scene file '{_file}' not found");
         var spec = _library.LoadSceneSpec(_file);
         if (!string.Equals(spec.Name, Name, StringComparison.Ordinal))
             throw new ContentException(_file, 1, $"the file names its scene '{spec.Name}', but the build list calls it '{Name}'");

@@ -102,10 +102,13 @@ public class ContentLoadingTests
     }
 
     [Fact]
-    public void A_project_naming_a_missing_scene_file_says_which_line()
+    public void A_missing_scene_file_refuses_only_that_scene()
     {
-        using var folder = new ContentFolderFixture(("project.yaml", "scenes:\n  - scenes/Gone.yaml\n"));
-        var e = Assert.Throws<ContentException>(() => folder.Engine(out _));
-        Assert.Equal(("project.yaml", 2), (e.File, e.Line));
+        using var folder = new ContentFolderFixture(("project.yaml", Project.Replace("  - scenes/Level1.yaml", "  - scenes/Gone.yaml\n  - scenes/Level1.yaml")),
+            ("scenes/Level1.yaml", "scene: Level1\n"));
+        using var engine = folder.Engine(out _);
+        Assert.False(engine.Scenes.LoadNow("Gone"));
+        Assert.Contains(engine.Log.Lines, l => l.Contains("scene file 'scenes/Gone.yaml' not found"));
+        Assert.True(engine.Scenes.LoadNow("Level1"));
     }
 }
