@@ -90,7 +90,7 @@ internal static class BitmapFont
     /// <summary>Font units per pixel of text size: a line of size <c>s</c> is <c>s</c> pixels high.</summary>
     public static float Unit(float size) => size / LineUnits;
 
-    public static XnaVector2 Measure(string text, float size)
+    public static XnaVector2 Measure(ReadOnlySpan<char> text, float size)
     {
         float unit = Unit(size);
         int longest = 0, current = 0, lines = 1;
@@ -104,7 +104,7 @@ internal static class BitmapFont
     }
 
     /// <summary>Draws with its top-left corner at <paramref name="position"/>, in the batch's coordinates.</summary>
-    public static void Draw(SpriteBatch batch, Texture2D pixel, string text, XnaVector2 position, float size, bool bold, XnaColor color)
+    public static void Draw(SpriteBatch batch, Texture2D pixel, ReadOnlySpan<char> text, XnaVector2 position, float size, bool bold, XnaColor color)
     {
         float unit = Unit(size);
         float x = position.X, y = position.Y;

@@ -8,7 +8,7 @@ using Vessa.Host.Storage;
 namespace Vessa.Host.Desktop;
 
 /// <summary>
-/// One-shot sounds on the sound device. Clips are decoded the first time they play and kept.
+/// One-shot sounds and loops on the sound device. Clips are decoded the first time they play and kept.
 /// Without a device the game runs silent after one log line; a clip that cannot be read is
 /// reported once and stays silent.
 /// </summary>
@@ -18,7 +18,7 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
     private readonly Settings _settings;
     private bool _silent;
-    private readonly Dictionary<int, SoundEffectInstance> _loops = new();
+    private readonly Dictionary<int, (SoundEffectInstance Instance, float Volume)> _loops = new();
     private int _nextLoop;
 
     /// <summary>Volume and mute are read from <paramref name="settings"/> at every sound.</summary>
@@ -45,7 +45,7 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
             (float heard, pan) = SoundPlacement.At(at, new Vector2(eye.X, eye.Y), halfWidth);
             volume *= heard;
         }
-        volume = Math.Clamp(volume * Math.Clamp(float.IsNaN(_settings.MasterVolume) ? 1f : _settings.MasterVolume, 0f, 1f), 0f, 1f);
+        volume = Loudness(volume);
         if (volume <= 0f) return;
         var effect = Effect(clip);
         if (effect == null) return;
@@ -59,18 +59,22 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts a loop, even while muted, so that unmuting brings it in where it would be; its
+    /// loudness follows the master volume and mute through <see cref="ApplyVolume"/>.
+    /// </summary>
     public int StartLoop(SoundClip clip, float volume)
     {
-        if (_silent || _settings.Mute) return 0;
+        if (_silent) return 0;
         var effect = Effect(clip);
         if (effect == null) return 0;
         try
         {
             var instance = effect.CreateInstance();
             instance.IsLooped = true;
-            instance.Volume = Math.Clamp(volume * Math.Clamp(float.IsNaN(_settings.MasterVolume) ? 1f : _settings.MasterVolume, 0f, 1f), 0f, 1f);
+            instance.Volume = Loudness(volume);
             instance.Play();
-            _loops[++_nextLoop] = instance;
+            _loops[++_nextLoop] = (instance, volume);
             return _nextLoop;
         }
         catch (NoAudioHardwareException)
@@ -86,10 +90,23 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
 
     public void StopLoop(int handle)
     {
-        if (!_loops.Remove(handle, out var instance)) return;
-        instance.Stop();
-        instance.Dispose();
+        if (!_loops.Remove(handle, out var loop)) return;
+        loop.Instance.Stop();
+        loop.Instance.Dispose();
     }
+
+    /// <summary>Brings playing loops to the present master volume and mute; called once a frame.</summary>
+    public void ApplyVolume()
+    {
+        foreach (var (instance, volume) in _loops.Values)
+        {
+            float wanted = Loudness(volume);
+            if (instance.Volume != wanted) instance.Volume = wanted;
+        }
+    }
+
+    private float Loudness(float volume) =>
+        _settings.Mute ? 0f : Math.Clamp(volume * Math.Clamp(float.IsNaN(_settings.MasterVolume) ? 1f : _settings.MasterVolume, 0f, 1f), 0f, 1f);
 
     private SoundEffect? Effect(SoundClip clip)
     {
@@ -121,7 +138,7 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var loop in _loops.Values) loop.Dispose();
+        foreach (var loop in _loops.Values) loop.Instance.Dispose();
         _loops.Clear();
         foreach (var e in _effects.Values) e?.Dispose();
         _effects.Clear();

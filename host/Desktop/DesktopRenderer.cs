@@ -1,18 +1,28 @@
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
+using Vessa.Host.Ui;
 
 namespace Vessa.Host.Desktop;
 
-/// <summary>The loop's drawing in the window: the world first, then what the GUI recorded.</summary>
+/// <summary>The loop's drawing in the window: the world, the retained interface over it, then what the GUI recorded.</summary>
 internal sealed class DesktopRenderer : IFrameRenderer
 {
     private readonly WorldRenderer _world;
+    private readonly GuiRenderer _gui;
 
-    public DesktopRenderer(WorldRenderer world) => _world = world;
-
-    public void DrawWorld(Scene scene) => _world.Draw(scene);
-
-    public void DrawGui(GuiDrawList drawList)
+    public DesktopRenderer(WorldRenderer world, GuiRenderer gui)
     {
+        _world = world;
+        _gui = gui;
     }
+
+    public void DrawWorld(Scene scene)
+    {
+        _world.Draw(scene);
+        var canvases = scene.Engine.Services.Get<UiCanvasList>()?.Canvases;
+        if (canvases == null) return;
+        for (int i = 0; i < canvases.Count; i++) _gui.Draw(canvases[i].DrawList);
+    }
+
+    public void DrawGui(GuiDrawList drawList) => _gui.Draw(drawList);
 }

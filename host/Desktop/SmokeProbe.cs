@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vessa.Host.Core;
+using Vessa.Host.Gui;
 using Vessa.Host.Media;
 using Vessa.Host.Rendering;
 
@@ -18,6 +19,7 @@ internal sealed class SmokeProbe : Behaviour
     public int quitFramesAfterInput;
 
     private bool _sawKey, _sawClick;
+    private string _status = "Press a key, then click";
     private int _quitAtFrame = -1;
 
     protected internal override void Start() => Log.Info("smoke: ready");
@@ -32,12 +34,14 @@ internal sealed class SmokeProbe : Behaviour
         {
             if (!Input.GetKeyDown(key)) continue;
             Log.Info("smoke: key down " + key);
+            _status = "Key " + key;
             _sawKey = true;
         }
         if (Input.PointerDown)
         {
             var at = Input.PointerPosition;
             Log.Info($"smoke: pointer down at {at.X:0},{at.Y:0}");
+            _status = $"Click at {at.X:0}, {at.Y:0}";
             var world = ToWorld(at);
             if (marker != null)
             {
@@ -54,6 +58,12 @@ internal sealed class SmokeProbe : Behaviour
 
         if (_sawKey && _sawClick && quitFramesAfterInput > 0 && _quitAtFrame < 0) _quitAtFrame = Time.FrameCount + quitFramesAfterInput;
         if (_quitAtFrame > 0 && Time.FrameCount >= _quitAtFrame) Engine.Quit();
+    }
+
+    protected internal override void OnGui()
+    {
+        Gui.Box(new Rect(24f, 24f, 420f, 56f), "Vessa Run window check");
+        Gui.Label(new Rect(32f, 84f, 420f, 40f), _status);
     }
 
     private Vector3 ToWorld(Vector2 design)

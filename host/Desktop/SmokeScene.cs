@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vessa.Host.Core;
 using Vessa.Host.Media;
+using Vessa.Host.Media.Particles;
 using Vessa.Host.Rendering;
 
 namespace Vessa.Host.Desktop;
@@ -46,6 +47,15 @@ public static class SmokeScene
         var sun = scene.CreateObject("Sun");
         sun.Transform.Position = new Vector3(-3.5f, 1.8f, 0f);
         sun.AddComponent<SpriteRenderer>().sprite = assets.Load<Sprite>("art/sun.svg");
+        var sparks = sun.AddComponent<ParticleEffect>();
+        sparks.loop = true;
+        sparks.rate = 30f;
+        sparks.speed = 1.5f;
+        sparks.spread = 180f;
+        sparks.startColor = new Color(1f, 0.85f, 0.3f);
+        sparks.endColor = new Color(1f, 0.5f, 0.1f, 0f);
+        sparks.startSize = 0.12f;
+        sparks.endSize = 0.04f;
 
         var marker = scene.CreateObject("Marker");
         var markerRenderer = marker.AddComponent<SpriteRenderer>();

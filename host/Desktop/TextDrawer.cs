@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using Vessa.Host.Core;
@@ -14,6 +15,8 @@ internal sealed class TextDrawer : IDisposable
 {
     private readonly FontSystem? _regular;
     private readonly FontSystem? _bold;
+    // The font library takes strings or builders; one reused builder keeps drawing spans allocation-free.
+    private readonly StringBuilder _scratch = new(256);
 
     public TextDrawer(string contentRoot, Log log)
     {
@@ -42,30 +45,31 @@ internal sealed class TextDrawer : IDisposable
         return system;
     }
 
-    public XnaVector2 Measure(string text, float size, bool bold)
+    public XnaVector2 Measure(ReadOnlySpan<char> text, float size, bool bold)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0f) return XnaVector2.Zero;
+        if (text.IsEmpty || size <= 0f) return XnaVector2.Zero;
         var system = bold ? _bold : _regular;
         if (system == null) return BitmapFont.Measure(text, size);
         var font = system.GetFont(size);
-        var measured = font.MeasureString(text);
+        var measured = font.MeasureString(Scratch(text));
         return new XnaVector2(measured.X, Math.Max(measured.Y, font.LineHeight));
     }
 
-    public float LineHeight(float size, bool bold)
-    {
-        var system = bold ? _bold : _regular;
-        return system == null ? size : system.GetFont(size).LineHeight;
-    }
-
     /// <summary>Draws with the top-left corner at <paramref name="position"/>, inside an open batch.</summary>
-    public void Draw(SpriteBatch batch, Texture2D pixel, string text, XnaVector2 position, float size, bool bold, XnaColor color)
+    public void Draw(SpriteBatch batch, Texture2D pixel, ReadOnlySpan<char> text, XnaVector2 position, float size, bool bold, XnaColor color)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        if (text.IsEmpty || size <= 0f) return;
         var system = bold ? _bold : _regular;
         if (system == null) BitmapFont.Draw(batch, pixel, text, position, size, bold, color);
         // Whole pixel sizes, so a window of any size shares a few glyph sets instead of one per scale.
-        else batch.DrawString(system.GetFont(MathF.Max(1f, MathF.Round(size))), text, position, color);
+        else batch.DrawString(system.GetFont(MathF.Max(1f, MathF.Round(size))), Scratch(text), position, color);
+    }
+
+    private StringBuilder Scratch(ReadOnlySpan<char> text)
+    {
+        _scratch.Clear();
+        _scratch.Append(text);
+        return _scratch;
     }
 
     public void Dispose()

@@ -20,6 +20,8 @@ internal sealed class VessaGame : Game
     private readonly Settings _settings;
     private Canvas? _canvas;
     private WorldRenderer? _world;
+    private TextDrawer? _text;
+    private Gui.IGuiTextMeasure? _headlessMeasure;
     private DesktopAudio? _audio;
     private int _framesRun;
     private int _appliedFrameRate = int.MinValue;
@@ -59,7 +61,10 @@ internal sealed class VessaGame : Game
     {
         _canvas = new Canvas(GraphicsDevice, _engine.Assets, _engine.Log);
         _world = new WorldRenderer(_canvas, _engine.Log);
-        _engine.Loop.Renderer = new DesktopRenderer(_world);
+        _text = new TextDrawer(_engine.Assets.ContentRoot, _engine.Log);
+        _headlessMeasure = _engine.Gui.TextMeasure;
+        _engine.Gui.TextMeasure = new DesktopTextMeasure(_text);
+        _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text));
         _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), () => _canvas.Area, () => Window.ClientBounds);
         _audio = new DesktopAudio(_engine, _settings);
         _engine.Audio.Output = _audio;
@@ -99,6 +104,7 @@ internal sealed class VessaGame : Game
         if (_framesRun == 0) _engine.Log.Info($"window: first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
         _engine.RunFrame(seconds);
         _framesRun++;
+        _audio?.ApplyVolume();
 
         var input = _engine.Input;
         if (input.GetKeyDown(Key.F12)) SaveScreenshot(Path.Combine(ScreenshotWriter.FolderFor(_options.ScreenshotFolder), ScreenshotWriter.NewFileName(DateTime.Now)));
@@ -203,6 +209,8 @@ internal sealed class VessaGame : Game
     {
         _engine.Loop.Renderer = null;
         _engine.Loop.InputSource = null;
+        if (_headlessMeasure != null) _engine.Gui.TextMeasure = _headlessMeasure;
+        _text?.Dispose();
         _engine.Audio.Output = null;
         _audio?.Dispose();
         _canvas?.Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using Vessa.Host.Core;
+using Vessa.Host.Media.Particles;
 using Vessa.Host.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -10,7 +11,8 @@ namespace Vessa.Host.Desktop;
 
 /// <summary>
 /// Draws the scene through its main camera: the camera's background over the design area, then
-/// every active sprite renderer, back to front by sorting layer, then order, then scene order.
+/// every active sprite renderer and particle effect, back to front by sorting layer, then order,
+/// then scene order (an effect after the sprites of its place).
 /// </summary>
 internal sealed class WorldRenderer
 {
@@ -31,7 +33,8 @@ internal sealed class WorldRenderer
 
     private struct SpriteEntry
     {
-        public SpriteRenderer Renderer;
+        public SpriteRenderer? Renderer;
+        public ParticleEffect? Effect;
         public int Layer;
         public int Order;
         public int Sequence;
@@ -62,6 +65,7 @@ internal sealed class WorldRenderer
         if (camera == null || camera.IsDestroyed) return;
 
         Collect(scene);
+        CollectParticles(scene.Engine);
         if (_count == 0) return;
         Array.Sort(_entries, 0, _count, Comparer);
 
@@ -76,7 +80,7 @@ internal sealed class WorldRenderer
         for (int i = 0; i < _count; i++)
         {
             var r = _entries[i].Renderer;
-            bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
+            bool tiled = r != null && r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
             if (tiled != wrapping)
             {
                 // Tiled pictures repeat by wrapping the texture; the rest clamp so their edges do not bleed.
@@ -84,7 +88,7 @@ internal sealed class WorldRenderer
                 batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, tiled ? SamplerState.LinearWrap : SamplerState.LinearClamp, null, Canvas.Clipped);
                 wrapping = tiled;
             }
-            if (DrawSprite(r, tiled, view)) LastDrawn++;
+            if (r != null ? DrawSprite(r, tiled, view) : DrawParticles(_entries[i].Effect!, view)) LastDrawn++;
         }
         batch.End();
         Array.Clear(_entries, 0, _count);
@@ -109,6 +113,20 @@ internal sealed class WorldRenderer
                 _entries[_count] = new SpriteEntry { Renderer = r, Layer = LayerRank(r.sortingLayer), Order = r.order, Sequence = _count };
                 _count++;
             }
+        }
+    }
+
+    private void CollectParticles(Engine engine)
+    {
+        var effects = engine.Services.Get<ParticleEffectList>()?.Effects;
+        if (effects == null) return;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (effect.IsDestroyed || effect.ParticleCount == 0 || !effect.GameObject.ActiveInHierarchy) continue;
+            if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+            _entries[_count] = new SpriteEntry { Effect = effect, Layer = LayerRank(effect.sortingLayer), Order = effect.order, Sequence = _count };
+            _count++;
         }
     }
 
@@ -167,6 +185,38 @@ internal sealed class WorldRenderer
 
         _canvas.Batch.Draw(texture, new XnaVector2(x, y), source, Canvas.Premultiplied(r.color), -AngleAboutZ(t.Rotation),
             new XnaVector2(originX, originY), new XnaVector2(screenW / source.Width, screenH / source.Height), effects, 0f);
+        return true;
+    }
+
+    /// <summary>Every live particle as its picture (or a plain square) centred on its position.</summary>
+    private bool DrawParticles(ParticleEffect effect, in View view)
+    {
+        var sprite = effect.sprite;
+        var particles = effect.Particles;
+        TextureRegion region = default;
+        float aspect = 1f;
+        if (sprite != null)
+        {
+            float largest = 0f;
+            for (int i = 0; i < particles.Length; i++) largest = MathF.Max(largest, particles[i].Size);
+            float rasterScale = largest * view.PixelsPerUnit / MathF.Max(sprite.PixelSize.X, 1f);
+            if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, false, out region)) return false;
+            aspect = sprite.PixelSize.Y / MathF.Max(sprite.PixelSize.X, 1f);
+        }
+        var texture = sprite != null ? region.Texture : _canvas.WhitePixel;
+        var source = sprite != null ? region.Source : new XnaRectangle(0, 0, 1, 1);
+        var origin = new XnaVector2(source.Width * 0.5f, source.Height * 0.5f);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float w = p.Size * view.PixelsPerUnit, h = w * aspect;
+            if (w < 0.01f || p.Color.A <= 0f) continue;
+            float x = view.CentreX + (p.Position.X - view.EyeX) * view.PixelsPerUnit;
+            float y = view.CentreY - (p.Position.Y - view.EyeY) * view.PixelsPerUnit;
+            if (x + w < view.Left || x - w > view.Right || y + h < view.Top || y - h > view.Bottom) continue;
+            _canvas.Batch.Draw(texture, new XnaVector2(x, y), source, Canvas.Premultiplied(p.Color), 0f, origin,
+                new XnaVector2(w / source.Width, h / source.Height), SpriteEffects.None, 0f);
+        }
         return true;
     }
 

@@ -6,8 +6,28 @@ namespace Vessa.Host.Media;
 /// <summary>Plays one-shot sounds; counts them, so headless runs can tell that a sound was asked for.</summary>
 public sealed class Audio
 {
-    /// <summary>The device, when there is one.</summary>
-    public IAudioOutput? Output { get; set; }
+    private IAudioOutput? _output;
+
+    /// <summary>
+    /// The device, when there is one. Loops already playing move to a new device, so ambience
+    /// started before the window opened is heard once it does.
+    /// </summary>
+    public IAudioOutput? Output
+    {
+        get => _output;
+        set
+        {
+            if (ReferenceEquals(value, _output)) return;
+            foreach (var (handle, loop) in _loops)
+                if (loop.Device != 0) _output?.StopLoop(loop.Device);
+            _output = value;
+            foreach (var handle in _loops.Keys.ToArray())
+            {
+                var loop = _loops[handle];
+                _loops[handle] = loop with { Device = _output?.StartLoop(loop.Clip, loop.Volume) ?? 0 };
+            }
+        }
+    }
 
     public int PlayedCount { get; private set; }
 
@@ -21,7 +41,9 @@ public sealed class Audio
     /// <summary>Loops playing now, by the handle <see cref="StartLoop"/> gave.</summary>
     public int LoopCount => _loops.Count;
 
-    private readonly Dictionary<int, int> _loops = new();
+    private readonly record struct Loop(SoundClip Clip, float Volume, int Device);
+
+    private readonly Dictionary<int, Loop> _loops = new();
     private int _nextLoop;
 
     /// <summary>Starts a repeating clip (ambience, menu music); returns a handle for <see cref="StopLoop"/>.</summary>
@@ -29,14 +51,15 @@ public sealed class Audio
     {
         if (clip == null) return 0;
         int handle = ++_nextLoop;
-        _loops[handle] = Output?.StartLoop(clip, Math.Clamp(volume, 0f, 1f)) ?? 0;
+        volume = Math.Clamp(volume, 0f, 1f);
+        _loops[handle] = new Loop(clip, volume, _output?.StartLoop(clip, volume) ?? 0);
         return handle;
     }
 
     public void StopLoop(int handle)
     {
-        if (!_loops.Remove(handle, out int device)) return;
-        if (device != 0) Output?.StopLoop(device);
+        if (!_loops.Remove(handle, out var loop)) return;
+        if (loop.Device != 0) _output?.StopLoop(loop.Device);
     }
 
     private void Play(SoundClip? clip, float volume, Vector3? at)
@@ -44,6 +67,6 @@ public sealed class Audio
         if (clip == null) return;
         PlayedCount++;
         LastPlayed = clip;
-        Output?.PlayOneShot(clip, Math.Clamp(volume, 0f, 1f), at);
+        _output?.PlayOneShot(clip, Math.Clamp(volume, 0f, 1f), at);
     }
 }
