@@ -94,6 +94,12 @@ public abstract class Behaviour : Component
 
     protected Media.Audio Audio => Engine.Audio;
 
+    /// <summary>Full-screen movies.</summary>
+    protected Media.Movie.MoviePlayer Movie => Media.Movie.MoviePlayer.Of(Engine);
+
+    /// <summary>Web pages opened outside the game (the store pages of the settings).</summary>
+    protected Platform.UrlOpener Urls => Platform.UrlOpener.Of(Engine);
+
     protected PhysicsWorld2D Physics => Scene.Physics2D;
 
     protected PhysicsWorld3D Physics3D => Scene.Physics3D;

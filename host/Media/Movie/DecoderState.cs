@@ -1,0 +1,8 @@
+namespace Vessa.Host.Media.Movie;
+
+internal enum DecoderState
+{
+    Running,
+    Ended,
+    Failed,
+}
