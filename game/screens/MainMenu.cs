@@ -1,0 +1,142 @@
+using Vessa.Host.Core;
+using Vessa.Host.Gui;
+using Vessa.Host.Media;
+using Vessa.Host.Platform;
+
+namespace Vessa.Game.Screens;
+
+/// <summary>
+/// The home screen of "MainMenu": the menu page with Play, Load, Credits, Help, more games and
+/// Story, and the credits and help pages, each a full-screen window with a Back button. Every
+/// control is drawn with empty text; its look is a style of the skin.
+/// </summary>
+public sealed class MainMenu : Behaviour
+{
+    public GuiSkin? mainMenu;
+
+    public SoundClip? hit;
+
+#pragma warning disable CS0169, CS0414 // Exit, MoreGamseBG and isMoreGames are kept for the skin's sake; nothing draws with them
+    private GuiStyle? MainMenuBg;
+    private GuiStyle? Play;
+    private GuiStyle? Load;
+    private GuiStyle? Credits;
+    private GuiStyle? Exit;
+    private GuiStyle? MoreGames;
+    private GuiStyle? CreditseBG;
+    private GuiStyle? MoreGamseBG;
+    private GuiStyle? Back;
+    private GuiStyle? _Help;
+    private GuiStyle? HelpBG;
+    private GuiStyle? Story;
+
+    private bool isMain;
+    private bool isCredits;
+    private bool isMoreGames;
+    private bool isHelp;
+    private float _time;
+#pragma warning restore CS0169, CS0414
+
+    private readonly Action<int> _doMainMenu;
+    private readonly Action<int> _doCredit;
+    private readonly Action<int> _doHelp;
+
+    public MainMenu()
+    {
+        isMain = true;
+        _doMainMenu = DoMainMenu;
+        _doCredit = DoCredit;
+        _doHelp = DoHelp;
+    }
+
+    /// <summary>A rectangle given in fractions of the screen (origin top-left, y downward), in pixels.</summary>
+    public Rect screenRect(float tx, float ty, float tw, float th) =>
+        new(Screen.Width * tx, Screen.Height * ty, Screen.Width * tw, Screen.Height * th);
+
+    protected override void Start()
+    {
+        var skin = mainMenu;
+        Play = skin?.GetStyle("Play");
+        Load = skin?.GetStyle("Load");
+        Credits = skin?.GetStyle("Credits");
+        Exit = skin?.GetStyle("Exit");
+        MoreGames = skin?.GetStyle("MoreGames");
+        CreditseBG = skin?.GetStyle("CreditsBG");
+        MainMenuBg = skin?.GetStyle("MenuBG");
+        Back = skin?.GetStyle("Back");
+        _Help = skin?.GetStyle("Help");
+        HelpBG = skin?.GetStyle("HelpBG");
+        Story = skin?.GetStyle("Story");
+    }
+
+    protected override void Update()
+    {
+        _time += Time.DeltaTime;
+        Log.Info(_time);
+    }
+
+    protected override void OnGui()
+    {
+        if (isMain) Gui.Window(0, screenRect(0, 0, 1, 1), _doMainMenu, "", MainMenuBg);
+        if (isCredits) Gui.Window(1, screenRect(0, 0, 1, 1), _doCredit, "", CreditseBG);
+        if (isHelp) Gui.Window(2, screenRect(0, 0, 1, 1), _doHelp, "", HelpBG);
+    }
+
+    private void DoMainMenu(int windowID)
+    {
+        if (Gui.Button(screenRect(0.39f, 0.18f, 0.30f, 0.12f), "", Play))
+        {
+            Scenes.LoadScene("LevelChoose");
+            PlayHit();
+        }
+        if (Gui.Button(screenRect(0.39f, 0.33f, 0.30f, 0.12f), "", Load))
+        {
+            Scenes.LoadScene("LevelChoose");
+            PlayHit();
+        }
+        if (Gui.Button(screenRect(0.39f, 0.48f, 0.30f, 0.12f), "", Credits))
+        {
+            isMain = false;
+            isCredits = true;
+            PlayHit();
+        }
+        if (Gui.Button(screenRect(0.39f, 0.63f, 0.30f, 0.12f), "", _Help))
+        {
+            isHelp = true;
+            isMain = false;
+            PlayHit();
+        }
+        if (Gui.Button(screenRect(0.85f, 0.10f, 0.12f, 0.18f), "", MoreGames))
+        {
+            PlayHit();
+            Urls.OpenStorePage(StorePage.MoreGames);
+        }
+        if (Gui.Button(screenRect(0.02f, 0.10f, 0.12f, 0.18f), "", Story))
+        {
+            PlayHit();
+            Scenes.LoadScene("Introl");
+        }
+    }
+
+    private void DoCredit(int windowID)
+    {
+        if (Gui.Button(screenRect(0.35f, 0.85f, 0.30f, 0.12f), "", Back))
+        {
+            isMain = true;
+            isCredits = false;
+            PlayHit();
+        }
+    }
+
+    private void DoHelp(int windowID)
+    {
+        if (Gui.Button(screenRect(0.65f, 0.85f, 0.30f, 0.12f), "", Back))
+        {
+            isHelp = false;
+            isMain = true;
+            PlayHit();
+        }
+    }
+
+    private void PlayHit() => Audio.PlayClipAtPoint(hit, Transform.Position, 1f);
+}
