@@ -95,6 +95,8 @@ internal sealed class ObjectBuilder
             try
             {
                 member.Set(component, value);
+                // A button bound to a method that is not there is a fault of the file, not of the first click.
+                if (value is Ui.UiClickBinding binding) binding.Validate(file, field.Line);
             }
             catch (Exception e) when (e is ArgumentException or System.Reflection.TargetInvocationException)
             {

@@ -44,4 +44,14 @@ public class UiContentTests
         Assert.Equal("3", list.TextOf(list[1]).ToString());
         Assert.Equal(new[] { "GameValue(3)" }, engine.Scene.Find("LevelManager")!.GetComponent<LevelButtonsProbe>()!.Calls);
     }
+
+    [Fact]
+    public void A_button_bound_to_a_missing_method_refuses_the_scene_at_its_line()
+    {
+        var misspelt = Scene.Replace("method: GameValue", "method: GameValu");
+        using var folder = new ContentFolderFixture(("project.yaml", Project), ("scenes/LevelLock.yaml", misspelt));
+        using var engine = folder.Engine(out _);
+        Assert.False(engine.Scenes.LoadNow("LevelLock"));
+        Assert.Contains(engine.Log.Lines, l => l.Contains("scenes/LevelLock.yaml:16:") && l.Contains("GameValu"));
+    }
 }
