@@ -18,6 +18,9 @@ internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Sourc
 internal sealed class TextureCache : IDisposable
 {
     public const int PageSize = 2048;
+
+    /// <summary>Past this many textures a scene change starts the cache afresh (old window sizes, old levels).</summary>
+    public const int TrimAbove = 6;
     private const int Padding = 2;
     private const int LargestShared = 1024;
 
@@ -118,6 +121,17 @@ internal sealed class TextureCache : IDisposable
             }
         }
         return framed;
+    }
+
+    /// <summary>
+    /// Lets go of every texture when there are more than <see cref="TrimAbove"/>; the next frames draw
+    /// again only what they show. Called between scenes, when no drawing is under way.
+    /// </summary>
+    public bool Trim()
+    {
+        if (TextureCount <= TrimAbove) return false;
+        Dispose();
+        return true;
     }
 
     public void Dispose()

@@ -43,6 +43,13 @@ internal sealed class VessaGame : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         _graphics.IsFullScreen = _settings.Fullscreen;
+        if (_settings.Fullscreen)
+        {
+            // Fullscreen covers the desktop at its own resolution; the window size stays for when it leaves.
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
         Window.Title = "Vessa Run";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
@@ -68,6 +75,7 @@ internal sealed class VessaGame : Game
         _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), () => _canvas.Area, () => Window.ClientBounds);
         _audio = new DesktopAudio(_engine, _settings);
         _engine.Audio.Output = _audio;
+        _engine.SceneLoaded += OnSceneLoaded;
         _engine.Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
         _clock.Start();
     }
@@ -76,6 +84,8 @@ internal sealed class VessaGame : Game
     {
         ApplyFrameRate();
         bool paused = _settings.PauseWhenUnfocused && !IsActive && _options.Frames == 0;
+        // An unfocused window that keeps playing must keep its frame rate; a paused one may rest.
+        InactiveSleepTime = _settings.PauseWhenUnfocused ? TimeSpan.FromMilliseconds(50) : TimeSpan.Zero;
         if (paused)
         {
             // Keep the last picture on screen and let no game time pass while away.
@@ -101,7 +111,7 @@ internal sealed class VessaGame : Game
 
         float seconds = (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        if (_framesRun == 0) _engine.Log.Info($"window: first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
+        if (_framesRun == 0) LogStart();
         _engine.RunFrame(seconds);
         _framesRun++;
         _audio?.ApplyVolume();
@@ -116,6 +126,17 @@ internal sealed class VessaGame : Game
         }
         else if (input.GetKeyDown(Key.F11)) ToggleFullscreen();
         base.Draw(gameTime);
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (_canvas != null && _canvas.Textures.Trim()) _engine.Log.Info("window: picture cache emptied for the new scene");
+    }
+
+    private void LogStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        _engine.Log.Info($"window: first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after start");
     }
 
     private bool SaveScreenshot(string path)
@@ -202,11 +223,14 @@ internal sealed class VessaGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         SaveSettings();
+        using (var self = Process.GetCurrentProcess())
+            _engine.Log.Info($"window: {_framesRun} frames, peak resident memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        _engine.SceneLoaded -= OnSceneLoaded;
         _engine.Loop.Renderer = null;
         _engine.Loop.InputSource = null;
         if (_headlessMeasure != null) _engine.Gui.TextMeasure = _headlessMeasure;
