@@ -42,7 +42,6 @@ public class Physics2DStepBenchmarks
             box.CreateRectangle(0.9f, 0.9f, 1f, AetherVector2.Zero).Friction = 0.4f;
             box.Mass = 1f;
             box.SleepingAllowed = false;
-            box.IgnoreCCD = true; // as the adapter builds its bodies
         }
 
         // Let both piles settle before anything is measured.

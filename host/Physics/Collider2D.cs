@@ -28,6 +28,7 @@ public abstract class Collider2D : Component
     internal ColliderPlacement Placement;
     internal bool Activated;
     internal bool Rebuilding;
+    internal Transform? OwnTransform;
     internal int RegistryIndex = -1;
     internal int SeenVersion = -1;
     internal int MovedStamp = -1;
@@ -101,6 +102,7 @@ public abstract class Collider2D : Component
 
     protected internal override void OnAttached()
     {
+        OwnTransform = Transform;
         _onLayerChanged ??= OnLayerChanged;
         GameObject.LayerChanged += _onLayerChanged;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -26,6 +27,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly ContactLedger _ledger = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
+    private readonly List<Collider2D> _moved = new();
     private readonly List<(DeferredChange Change, Component Target)> _deferred = new();
     private readonly CircleShape _probe = new(0.5f, 0f);
     private readonly QueryReportFixtureDelegate _circleQuery;
@@ -189,20 +191,21 @@ public sealed class PhysicsWorld2D : IDisposable
     /// <summary>Static colliders moved by code follow their objects; colliders whose placement changed are rebuilt.</summary>
     private void PushColliders()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
+        for (int i = 0; i < colliders.Length; i++)
         {
-            var c = _colliders[i];
-            if (c.Fixtures.Count == 0) continue;
-            int version = c.Transform.Version;
-            if (version == c.SeenVersion) continue;
+            var c = colliders[i];
+            var t = c.OwnTransform!;
+            int version = t.Version;
+            if (version == c.SeenVersion || c.Fixtures.Count == 0) continue;
             c.SeenVersion = version;
             var placement = PlacementOf(c, c.AttachedRigidbody);
             if (!placement.NearlyEquals(c.Placement)) { Refresh(c, rebuild: true); continue; }
             if (c.AttachedRigidbody == null && c.Holder != null)
             {
-                PoseOf(c.Transform, out var position, out float angle);
+                PoseOf(t, out var position, out float angle);
                 c.Holder.SetTransform(ref position, angle);
-                c.MovedStamp = _stamp;
+                MarkMoved(c, _stamp);
             }
         }
     }
@@ -223,10 +226,18 @@ public sealed class PhysicsWorld2D : IDisposable
             var t = rb.Transform;
             var old = t.Position;
             t.Position = new Vector3(p.X, p.Y, old.Z);
-            if (!rb.FreezeRotation) t.Angle = angle * (180f / MathF.PI);
+            if (!rb.FreezeRotation) WriteAngle(t, angle);
             rb.SeenVersion = t.Version;
             if (body.BodyType == BodyType.Kinematic) rb.MovedThisStep = true;
         }
+    }
+
+    private static void WriteAngle(Transform t, float radians)
+    {
+        var q = t.LocalRotation;
+        // A root turned only about z (the usual case) takes the turn directly; anything else keeps its other axes.
+        if (t.Parent == null && q.X == 0f && q.Y == 0f) t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+        else t.Angle = radians * (180f / MathF.PI);
     }
 
     /// <summary>
@@ -235,15 +246,17 @@ public sealed class PhysicsWorld2D : IDisposable
     /// </summary>
     private void SweepUnpairedBodies()
     {
-        bool any = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.Fixtures.Count == 0) continue;
-            var rb = c.AttachedRigidbody;
-            if (rb != null && rb.MovedThisStep && rb.BodyType != BodyType2D.Dynamic) c.MovedStamp = _stamp;
-            if (c.MovedStamp != _stamp) continue;
-            any = true;
+            var rb = _bodies[i];
+            if (!rb.MovedThisStep || rb.BodyType == BodyType2D.Dynamic) continue;
+            for (int k = 0; k < rb.BoundColliders.Count; k++) MarkMoved(rb.BoundColliders[k], _stamp);
+        }
+        if (_moved.Count == 0) return;
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var c = _moved[i];
+            if (c.MovedStamp != _stamp || c.Fixtures.Count == 0) continue;
             _sweeping = c;
             for (int f = 0; f < c.Fixtures.Count; f++)
             {
@@ -255,9 +268,17 @@ public sealed class PhysicsWorld2D : IDisposable
                 _world.QueryAABB(_sweepQuery, ref box);
             }
         }
+        _moved.Clear();
         _sweeping = null;
         _sweepingFixture = null;
-        if (any) _ledger.EndStaleOverlaps(_stamp);
+        _ledger.EndStaleOverlaps(_stamp);
+    }
+
+    private void MarkMoved(Collider2D c, int stamp)
+    {
+        if (c.MovedStamp == stamp) return;
+        c.MovedStamp = stamp;
+        _moved.Add(c);
     }
 
     private bool OnSweepQuery(Fixture other)
@@ -503,6 +524,7 @@ public sealed class PhysicsWorld2D : IDisposable
         }
         c.BoundBody = target;
         c.AttachedRigidbody = rb;
+        rb?.BoundColliders.Add(c);
         c.Placement = placement;
         c.SeenVersion = c.Transform.Version;
         c.AddFixtures(target, placement);
@@ -513,7 +535,7 @@ public sealed class PhysicsWorld2D : IDisposable
             if (rb.BodyType != BodyType2D.Static) target.Awake = true;
         }
         // A collider that appears or moves onto others must be swept like a moved one.
-        c.MovedStamp = _stamp + 1;
+        MarkMoved(c, _stamp + 1);
     }
 
     internal void ApplyTrigger(Collider2D c)
@@ -558,6 +580,7 @@ public sealed class PhysicsWorld2D : IDisposable
         }
         c.Fixtures.Clear();
         c.BoundBody = null;
+        c.AttachedRigidbody?.BoundColliders.Remove(c);
         c.AttachedRigidbody = null;
         if (forgetPairs) _ledger.Forget(c);
     }
@@ -674,6 +697,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _ledger.Clear();
         _bodies.Clear();
         _colliders.Clear();
+        _moved.Clear();
         _deferred.Clear();
         _world.Clear();
     }

@@ -19,10 +19,11 @@ public sealed class Rigidbody2D : Component
     private Vector2 _velocity;
     private float _angularVelocity;
     private bool _canSleep = true;
-    private bool _continuous;
+    private bool _continuous = true;
 
     internal AetherBody? Body;
     internal PhysicsWorld2D? World;
+    internal readonly List<Collider2D> BoundColliders = new(2);
     internal int ListIndex = -1;
     internal int SeenVersion = -1;
     internal Vector2 PendingForce;
@@ -105,8 +106,8 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Sweeps the body between steps against static colliders so that a very fast body cannot pass through thin
-    /// ground. Off by default: the library allocates for every such body touching a static one in every step.
+    /// Sweeps the body between steps against static colliders, so that a fast body cannot pass through thin ground.
+    /// On by default; turn it off for many slow bodies that never need it.
     /// </summary>
     public bool ContinuousCollision
     {
