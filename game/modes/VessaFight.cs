@@ -1,0 +1,261 @@
+using System.Numerics;
+using Vessa.Host.Animation;
+using Vessa.Host.Core;
+using Vessa.Host.Gui;
+using Vessa.Host.Media.Particles;
+using Vessa.Host.Physics;
+
+namespace Vessa.Game.Modes;
+
+/// <summary>
+/// Vessa in the fox's den: walks, jumps and attacks from four on-screen buttons, wears the fox
+/// down on attacking contacts, loses health to anything tagged "Frog", stores the unlock of the
+/// next level once the fox is beaten, and draws the level's HUD and its four windows.
+/// </summary>
+public sealed class VessaFight : Behaviour
+{
+    private const string BossScene = "Level10";
+    private const string MenuScene = "MainMenu";
+    private const string UnlockKey = "lvl11";
+    private const string AttackState = "Base Layer.Attack";
+    private const string BossTag = "Boss";
+    private const string HurtTag = "Frog";
+
+    public float maxSpeed = 10f;
+    private bool facingRight = true;
+    private Animator? anim;
+    private float move;
+    private bool grounded;
+    public Transform? groundCheck;
+    private float groundRadius = 0.2f;
+    public LayerMask whatIsGround;
+    public float jumpForce = 10f;
+#pragma warning disable CS0169 // kept with the other hero controllers' state, unused in the den
+    private bool isSlide;
+    private bool doubleJump;
+#pragma warning restore CS0169
+    private bool attacking = true;
+    private float bossHealth = 100f;
+    private bool isComplete;
+    private bool isDead;
+    private bool isStart = true;
+    private bool isPaused;
+    private float deathTimer;
+    private float health = 100f;
+#pragma warning disable CS0414
+    private int maxHealth = 100;
+#pragma warning restore CS0414
+    private int ihealth;
+    public Transform? healthBar;
+    public Transform? healthBarBoss;
+    public GuiSkin? InGameSkin;
+    public GuiSkin? BossLevelSkin;
+    private GuiStyle? faceIcon, foxIcon, Left, Right, Jump, Attack, GameOverBG, Retry, MainMenu, LevelUpBG, NextLevel,
+        Level10, Play, Pause, PauseBG, Resume, Restart, Exit;
+    public ParticleEffect? hit;
+
+    private Rigidbody2D? _body;
+    private bool _inBossScene;
+    private readonly List<Collider2D> _colliders = new();
+    private readonly Action<int> _doStartPopup, _doPause, _doLevelUp, _doDeath;
+
+    public VessaFight()
+    {
+        // Window contents are handed to the GUI on every pass; one delegate each keeps that free.
+        _doStartPopup = DoStartPopup;
+        _doPause = DoPause;
+        _doLevelUp = DoLevelUp;
+        _doDeath = DoDeath;
+    }
+
+    // What the fight's HUD bars and tests read.
+    internal float BossHealth => bossHealth;
+    internal float Health => health;
+    internal int WholeHealth => ihealth;
+    internal bool IsComplete => isComplete;
+    internal bool IsDead => isDead;
+    internal bool IsStart => isStart;
+    internal bool IsPaused => isPaused;
+    internal bool Attacking => attacking;
+    internal bool Grounded => grounded;
+    internal bool FacingRight => facingRight;
+    internal float Move => move;
+    internal float DeathTimer => deathTimer;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 0f;
+        anim = GetComponent<Animator>();
+        _body = GetComponent<Rigidbody2D>();
+        // The loaded scene cannot change under a running behaviour, so one comparison serves the whole run.
+        _inBossScene = string.Equals(Scenes.ActiveName, BossScene, StringComparison.Ordinal);
+
+        faceIcon = BossLevelSkin?.GetStyle("VessaFace");
+        foxIcon = BossLevelSkin?.GetStyle("FoxFace");
+        Left = BossLevelSkin?.GetStyle("Left");
+        Right = BossLevelSkin?.GetStyle("Right");
+        Jump = BossLevelSkin?.GetStyle("Jump");
+        Attack = BossLevelSkin?.GetStyle("Attack");
+        GameOverBG = BossLevelSkin?.GetStyle("GameOverBG");
+        Retry = BossLevelSkin?.GetStyle("Retry");
+        MainMenu = BossLevelSkin?.GetStyle("MainMenu");
+        LevelUpBG = BossLevelSkin?.GetStyle("LevelUpBG");
+        NextLevel = BossLevelSkin?.GetStyle("NextLevel");
+        Play = InGameSkin?.GetStyle("Play");
+        Pause = InGameSkin?.GetStyle("Pause");
+        Level10 = InGameSkin?.GetStyle("Lvl10");
+        PauseBG = InGameSkin?.GetStyle("PauseBG");
+        Resume = InGameSkin?.GetStyle("Resume");
+        Restart = InGameSkin?.GetStyle("Restart");
+        Exit = InGameSkin?.GetStyle("Exit");
+    }
+
+    protected override void FixedUpdate()
+    {
+        anim?.SetFloat("Speed", MathF.Abs(move));
+
+        grounded = false;
+        if (groundCheck != null)
+        {
+            var feet = groundCheck.Position;
+            grounded = Physics.OverlapCircle(new Vector2(feet.X, feet.Y), groundRadius, whatIsGround) != null;
+        }
+        Log.Info(grounded ? "GroundedTrue" : "GroundedFalse");
+
+        if (_body != null) _body.Velocity = new Vector2(move * maxSpeed, _body.Velocity.Y);
+
+        if ((move > 0f && !facingRight) || (move < 0f && facingRight)) Flip();
+    }
+
+    public void Flip()
+    {
+        facingRight = !facingRight;
+        var scale = Transform.LocalScale;
+        scale.X = -scale.X;
+        Transform.LocalScale = scale;
+    }
+
+    protected override void Update()
+    {
+        attacking = anim != null && string.Equals(anim.CurrentStateFullName, AttackState, StringComparison.Ordinal);
+        if (attacking) Log.Info("Attacking");
+
+        Log.Info(bossHealth);
+
+        if (bossHealth <= 0f)
+        {
+            isComplete = true;
+            Store.SetInt(UnlockKey, 1);
+        }
+
+        ihealth = (int)health;
+        if (health <= 0f) death();
+    }
+
+    public void death()
+    {
+        Log.Info("death");
+        isDead = true;
+        // Nothing in the den collides any more: Vessa drops out of the level, and so does anything made later.
+        Physics.FindAllColliders(_colliders);
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].IsTrigger = true;
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (string.Equals(other.Tag, BossTag, StringComparison.Ordinal) && attacking && facingRight)
+            bossHealth -= 0.1f;
+
+        if (string.Equals(other.Tag, HurtTag, StringComparison.Ordinal))
+        {
+            Log.Info("lose health");
+            health -= 10f;
+            hit?.Play();
+        }
+    }
+
+    protected override void OnGui()
+    {
+        Gui.Box(screenRect(0f, 0f, 0.1f, 0.16f), faceIcon);
+        Gui.Box(screenRect(0.89f, 0f, 0.1f, 0.16f), foxIcon);
+
+        if (isStart && _inBossScene)
+            Gui.Window(0, screenRect(-0.03f, -0.01f, 1.06f, 1.05f), _doStartPopup, "", Level10);
+        if (!isStart && Gui.Button(screenRect(0.09f, 0.6f, 0.15f, 0.2f), Pause))
+        {
+            isPaused = true;
+            Time.TimeScale = 0f;
+        }
+
+        if (isPaused) Gui.Window(2, screenRect(-0.03f, -0.01f, 1.06f, 1.05f), _doPause, "", PauseBG);
+
+        if (isComplete) Gui.ModalWindow(1, screenRect(0f, 0f, 1f, 1f), _doLevelUp, "", LevelUpBG);
+
+        // Once per frame, so the game-over window comes four seconds after the fall however many passes a frame has.
+        if (isDead && !isComplete && Gui.CurrentEvent == GuiEventType.Repaint) deathTimer += Time.DeltaTime;
+
+        if (deathTimer >= 4f) Gui.ModalWindow(1, screenRect(0f, 0f, 1f, 1f), _doDeath, "", GameOverBG);
+
+        if (Gui.RepeatButton(screenRect(0.01f, 0.8f, 0.15f, 0.2f), Left))
+        {
+            move = -1f;
+            Gui.Button(screenRect(0.17f, 0.8f, 0.15f, 0.2f), Right);
+        }
+        else
+        {
+            move = Gui.RepeatButton(screenRect(0.17f, 0.8f, 0.15f, 0.2f), Right) ? 1f : 0f;
+        }
+
+        if (Gui.Button(screenRect(0.68f, 0.8f, 0.15f, 0.2f), Jump) && grounded)
+        {
+            _body?.AddForce(new Vector2(0f, jumpForce));
+            anim?.SetTrigger("Jump");
+        }
+
+        if (Gui.RepeatButton(screenRect(0.84f, 0.8f, 0.15f, 0.2f), Attack)) anim?.SetTrigger("Attack");
+    }
+
+    public void DoStartPopup(int windowID)
+    {
+        if (Gui.Button(screenRect(0.38f, 0.75f, 0.3f, 0.12f), Play))
+        {
+            Time.TimeScale = 1f;
+            isStart = false;
+        }
+    }
+
+    public void DoPause(int windowID)
+    {
+        if (Gui.Button(screenRect(0.4f, 0.2f, 0.3f, 0.15f), Resume))
+        {
+            isPaused = false;
+            Time.TimeScale = 1f;
+        }
+        if (Gui.Button(screenRect(0.4f, 0.4f, 0.3f, 0.15f), Restart))
+        {
+            Scenes.LoadScene(Scenes.ActiveIndex);
+            Time.TimeScale = 1f;
+        }
+        if (Gui.Button(screenRect(0.4f, 0.6f, 0.3f, 0.15f), MainMenu))
+        {
+            Scenes.LoadScene(MenuScene);
+            Time.TimeScale = 1f;
+        }
+    }
+
+    public void DoLevelUp(int windowID)
+    {
+        if (Gui.Button(screenRect(0.15f, 0.85f, 0.25f, 0.1f), MainMenu)) Scenes.LoadScene(MenuScene);
+        if (Gui.Button(screenRect(0.6f, 0.85f, 0.25f, 0.1f), NextLevel)) Scenes.LoadScene(Scenes.ActiveIndex + 1);
+    }
+
+    public void DoDeath(int windowID)
+    {
+        if (Gui.Button(screenRect(0.6f, 0.85f, 0.3f, 0.12f), MainMenu)) Scenes.LoadScene(MenuScene);
+        if (Gui.Button(screenRect(0.15f, 0.85f, 0.3f, 0.12f), Retry)) Scenes.LoadScene(Scenes.ActiveIndex);
+    }
+
+    /// <summary>A rectangle given in fractions of the screen (origin top-left, y downward), in design pixels.</summary>
+    public static Rect screenRect(float tx, float ty, float tw, float th) =>
+        new(Screen.DesignWidth * tx, Screen.DesignHeight * ty, Screen.DesignWidth * tw, Screen.DesignHeight * th);
+}
