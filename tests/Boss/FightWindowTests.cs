@@ -1,0 +1,90 @@
+using static Vessa.Tests.Boss.FightArena;
+
+namespace Vessa.Tests.Boss;
+
+public class FightWindowTests
+{
+    [Theory]
+    [InlineData("Level10", 1f, false, true)]
+    [InlineData("Level9", 0f, true, false)] // no start window, so no Play and never a pause button
+    public void The_start_window_opens_only_in_the_den(string scene, float timeScale, bool waiting, bool paused)
+    {
+        using var arena = new FightArena("0 tap " + Play + "\n5 tap " + Pause, sceneName: scene);
+        arena.Run(4);
+        Assert.Equal((timeScale, waiting), (arena.Engine.Time.TimeScale, arena.Fight.IsStart));
+
+        arena.Run(4);
+
+        Assert.Equal(paused, arena.Fight.IsPaused);
+        Assert.Equal(0f, arena.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Resume, "Level10", false, 1f)]
+    [InlineData(Restart, "Level10", true, 0f)] // the new run starts frozen behind its own start window
+    [InlineData(PauseMenu, "MainMenu", true, 1f)]
+    public void The_pause_window_resumes_restarts_or_leaves(string button, string scene, bool left, float timeScale)
+    {
+        using var arena = new FightArena("0 tap " + Play + "\n5 tap " + Pause + "\n10 tap " + button);
+        arena.Run(8);
+        var fight = arena.Fight;
+        Assert.True(fight.IsPaused);
+
+        arena.Run(6);
+
+        Assert.Equal(scene, arena.Engine.Scenes.ActiveName);
+        Assert.Equal(left, fight.IsDestroyed);
+        Assert.Equal(timeScale, arena.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(NextLevel, "Level11")]
+    [InlineData(LevelUpMenu, "MainMenu")]
+    public void After_the_win_the_level_up_window_leads_on_and_a_late_death_never_counts(string button, string scene)
+    {
+        using var arena = new FightArena("0 tap " + Play + "\n5 hold " + Attack + " 2040\n3000 tap " + button, extra: s =>
+        {
+            Toucher(s, "Boss");
+            Toucher(s, "Frog");
+        });
+        arena.Run(20);
+        arena.Touch("Boss", 1001);
+        arena.Touch("Frog", 10);
+        arena.Run(400);
+        Assert.True(arena.Fight.IsDead);
+        Assert.Equal(0f, arena.Fight.DeathTimer);
+        Assert.Equal("Level10", arena.Engine.Scenes.ActiveName);
+
+        arena.Run(3000 + 2 - arena.Engine.Time.FrameCount);
+
+        Assert.Equal(scene, arena.Engine.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Game_over_comes_four_seconds_after_death_and_waits_while_paused()
+    {
+        // Death about frame 30; a Retry tap at 3 s finds no window, the pause stops the clock, the later tap retries.
+        using var arena = new FightArena("0 tap " + Play + "\n180 tap " + Retry + "\n200 tap " + Pause
+            + "\n300 tap " + Resume + "\n500 tap " + Retry, extra: s => Toucher(s, "Frog"));
+        arena.Run(5);
+        arena.Touch("Frog", 10);
+        arena.Run(1);
+        int deathFrame = arena.Engine.Time.FrameCount;
+        var fight = arena.Fight;
+
+        arena.Run(190 - deathFrame);
+        Assert.Equal("Level10", arena.Engine.Scenes.ActiveName);
+        Assert.InRange(fight.DeathTimer, 3.2f, 3.5f); // once per frame, not once per GUI pass
+
+        arena.Run(100);
+        float paused = fight.DeathTimer;
+        Assert.True(fight.IsPaused);
+        Assert.True(paused < 4f);
+        arena.Run(10);
+        Assert.Equal(paused, fight.DeathTimer);
+
+        arena.Run(500 + 2 - arena.Engine.Time.FrameCount);
+        Assert.True(fight.IsDestroyed);
+        Assert.Equal("Level10", arena.Engine.Scenes.ActiveName);
+    }
+}
