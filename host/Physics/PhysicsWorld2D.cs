@@ -138,12 +138,26 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private static bool Alive(Collider2D c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
 
-    private static void Tell(Collider2D own, Collider2D other, bool trigger)
+    /// <summary>
+    /// While a trigger entry or collision is being told: the receiving side's own collider of the pair, so a
+    /// behaviour whose object has several colliders can tell which one was entered. Null at any other time.
+    /// </summary>
+    public Collider2D? ContactSelf { get; private set; }
+
+    private void Tell(Collider2D own, Collider2D other, bool trigger)
     {
         var collision = trigger ? null : new Collision2D(other, own);
-        TellObject(own.GameObject, other, collision);
-        var bodyObject = own.AttachedRigidbody?.GameObject;
-        if (bodyObject != null && bodyObject != own.GameObject && !bodyObject.IsDestroyed) TellObject(bodyObject, other, collision);
+        ContactSelf = own;
+        try
+        {
+            TellObject(own.GameObject, other, collision);
+            var bodyObject = own.AttachedRigidbody?.GameObject;
+            if (bodyObject != null && bodyObject != own.GameObject && !bodyObject.IsDestroyed) TellObject(bodyObject, other, collision);
+        }
+        finally
+        {
+            ContactSelf = null;
+        }
     }
 
     private static void TellObject(GameObject target, Collider2D other, Collision2D? collision)

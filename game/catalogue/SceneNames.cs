@@ -1,0 +1,16 @@
+namespace Vessa.Game.Catalogue;
+
+/// <summary>The exact names of the main flow's scenes; the levels' names are in <see cref="LevelCatalogue"/>.</summary>
+public static class SceneNames
+{
+    /// <summary>The intro movie, the first scene the game opens.</summary>
+    public const string Introl = "Introl";
+
+    public const string MainMenu = "MainMenu";
+
+    /// <summary>The level selection screen.</summary>
+    public const string LevelChoose = "LevelChoose";
+
+    /// <summary>"Level1" to "Level15"; null outside 1 to 15.</summary>
+    public static string? Level(int number) => LevelCatalogue.Level(number)?.SceneName;
+}
