@@ -77,6 +77,9 @@ internal sealed class VessaGame : Game
         _engine.Audio.Output = _audio;
         _engine.SceneLoaded += OnSceneLoaded;
         _engine.Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
+        _canvas.Area = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, _engine.Screen.Width, _engine.Screen.Height);
+        // The first scene was loaded before the window opened; its pictures are drawn now, not in its first frame.
+        _world.Prepare(_engine.Scene);
         _clock.Start();
     }
 
@@ -130,7 +133,9 @@ internal sealed class VessaGame : Game
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (_canvas != null && _canvas.Textures.Trim()) _engine.Log.Info("window: picture cache emptied for the new scene");
+        if (_canvas == null || _world == null) return;
+        if (_canvas.Textures.Trim()) _engine.Log.Info("window: picture cache emptied for the new scene");
+        _world.Prepare(scene);
     }
 
     private void LogStart()

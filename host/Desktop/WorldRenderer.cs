@@ -94,6 +94,33 @@ internal sealed class WorldRenderer
         Array.Clear(_entries, 0, _count);
     }
 
+    /// <summary>
+    /// Draws the pictures of every sprite renderer of a freshly loaded scene into the cache, so its
+    /// first frames do not stop to rasterise them. Returns how many renderers were prepared.
+    /// </summary>
+    public int Prepare(Scene scene)
+    {
+        var camera = Camera.Main(scene);
+        if (camera == null) return 0;
+        float pixelsPerUnit = _canvas.Area.Height / (2f * MathF.Max(camera.orthographicSize, 1e-4f));
+        int prepared = 0;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is not SpriteRenderer { sprite: { } sprite } r) continue;
+                var scale = r.Transform.LossyScale;
+                bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
+                float rasterScale = pixelsPerUnit / sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+                _canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled, out _);
+                prepared++;
+            }
+        }
+        return prepared;
+    }
+
     private readonly record struct View(float CentreX, float CentreY, float EyeX, float EyeY, float PixelsPerUnit,
         float Left, float Top, float Right, float Bottom);
 

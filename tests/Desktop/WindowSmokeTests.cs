@@ -85,6 +85,9 @@ public sealed class WindowSmokeTests
             var lines = File.Exists(log) ? File.ReadAllLines(log) : Array.Empty<string>();
 
             Assert.True(stdout.Result.Contains("game exit: 0", StringComparison.Ordinal), "the game did not exit cleanly\n" + report);
+            // Pictures, font and the click's sound all went through without a fault.
+            Assert.True(!lines.Any(l => l.StartsWith("error:", StringComparison.Ordinal)), "the run logged errors\n" + report);
+            Assert.Contains(lines, l => l.StartsWith("text: ", StringComparison.Ordinal));
             Assert.Contains("smoke: key down Space", lines);
             var click = lines.Select(l => Regex.Match(l, @"^smoke: pointer down at (-?\d+),(-?\d+)$")).FirstOrDefault(m => m.Success);
             Assert.True(click != null, "no click arrived\n" + report);
