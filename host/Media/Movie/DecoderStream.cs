@@ -18,7 +18,7 @@ internal sealed class DecoderStream : IDisposable
     private Thread? _reader;
     private int _head;
     private int _filled;
-    private bool _stopped;
+    private volatile bool _stopped;
     private long _waitingSince;
     private volatile string? _lastError;
     private volatile DecoderState _state = DecoderState.Running;
@@ -35,16 +35,22 @@ internal sealed class DecoderStream : IDisposable
         start.RedirectStandardInput = false;
         start.CreateNoWindow = true;
         _process = new Process { StartInfo = start };
+        // ffmpeg runs at log level "error": any line it writes means the file is damaged somewhere,
+        // even where it would go on and exit with success after skipping the broken part.
         _process.ErrorDataReceived += (_, e) =>
         {
-            if (!string.IsNullOrWhiteSpace(e.Data)) _lastError = e.Data.Trim();
+            if (string.IsNullOrWhiteSpace(e.Data)) return;
+            _lastError = e.Data.Trim();
+            if (!_stopped && _state == DecoderState.Running) Fail("ffmpeg: " + _lastError);
         };
     }
 
     public DecoderState State => _state;
 
     /// <summary>Why the stream failed, in ffmpeg's words where it gave any.</summary>
-    public string? Failure { get; private set; }
+    public string? Failure => _failure;
+
+    private volatile string? _failure;
 
     public int ProcessId { get; private set; }
 
@@ -157,16 +163,16 @@ internal sealed class DecoderStream : IDisposable
         if (_stopped) return;
         if (exited) _process.WaitForExit(); // lets the error reader take ffmpeg's last line
         if (exited && _process.ExitCode != 0)
-            Fail(_lastError ?? $"ffmpeg gave up (exit code {_process.ExitCode})");
+            Fail(_lastError != null ? "ffmpeg: " + _lastError : $"ffmpeg gave up (exit code {_process.ExitCode})");
         else if (cutShort)
             Fail("the stream ended in the middle of a picture");
-        else
+        else if (_state == DecoderState.Running)
             _state = DecoderState.Ended;
     }
 
     private void Fail(string reason)
     {
-        Failure = reason;
+        _failure = reason;
         _state = DecoderState.Failed;
     }
 
@@ -182,17 +188,24 @@ internal sealed class DecoderStream : IDisposable
         return total;
     }
 
-    /// <summary>Kills ffmpeg (and anything it started) and lets the reader go.</summary>
-    public void Dispose()
+    /// <summary>Kills ffmpeg (and anything it started) without waiting; nothing more is reported.</summary>
+    public void Kill()
     {
         lock (_gate)
         {
             _stopped = true;
             Monitor.PulseAll(_gate);
         }
+        if (ProcessId != 0) DecoderProcesses.Kill(_process);
+    }
+
+    /// <summary>Kills ffmpeg if still needed, waits for it and lets the reader go.</summary>
+    public void Dispose()
+    {
+        Kill();
         if (ProcessId != 0)
         {
-            DecoderProcesses.Kill(_process);
+            DecoderProcesses.Wait(_process);
             DecoderProcesses.Remove(_process);
         }
         _reader?.Join(1000);

@@ -132,7 +132,7 @@ public sealed class MoviePlayer
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            Finish($"ffmpeg could not be started as '{FfmpegPath}' ({e.Message}); install ffmpeg to see the intro");
+            Finish($"ffmpeg could not be started as '{FfmpegPath}' ({e.Message}); install ffmpeg to see movies");
             return;
         }
         DecoderIds = (_video.ProcessId, _audio.ProcessId);
@@ -237,6 +237,9 @@ public sealed class MoviePlayer
         if (!IsPlaying) return;
         IsPlaying = false;
         var audioFailure = _audio?.State == DecoderState.Failed ? _audio.Failure : null;
+        // Both decoders are told to go before either is waited for.
+        _video?.Kill();
+        _audio?.Kill();
         _video?.Dispose();
         _audio?.Dispose();
         _video = _audio = null;
@@ -244,7 +247,8 @@ public sealed class MoviePlayer
         _screen = null;
         if (_outputBegun) _output?.End();
         _outputBegun = false;
-        if (failure != null) _engine.Log.Error($"movie '{_file}' not shown to the end: {failure}");
+        if (failure != null)
+            _engine.Log.Error(FramesShown == 0 ? $"movie '{_file}' not shown: {failure}" : $"movie '{_file}' stopped early: {failure}");
         else if (audioFailure != null && callFinished) _engine.Log.Info($"movie '{_file}' played without sound: {audioFailure}");
         var finished = _finished;
         _finished = null;
