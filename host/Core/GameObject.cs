@@ -123,13 +123,15 @@ public sealed class GameObject
 
     private void PropagateActive(bool active)
     {
-        // Parents see the change before their children, as they do at creation.
+        // Parents see the change before their children, as they do at creation. Children are taken
+        // first: one that a component places now is activated by that placing, not a second time here.
+        var children = Transform.Children.ToArray();
         foreach (var c in _components.ToArray())
         {
             if (active) Scene.Activate(c);
             else Scene.Deactivate(c);
         }
-        foreach (var child in Transform.Children.ToArray())
+        foreach (var child in children)
             if (child.GameObject._activeSelf) child.GameObject.PropagateActive(active);
     }
 

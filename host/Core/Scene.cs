@@ -258,8 +258,10 @@ public sealed class Scene
     private void WakeSubtree(GameObject o)
     {
         if (!o.ActiveSelf) return;
+        // Children taken before the components wake: one that a component places now is woken by that placing.
+        var children = o.Transform.Children.ToArray();
         foreach (var component in o.ComponentList.ToArray()) Activate(component);
-        foreach (var child in o.Transform.Children.ToArray()) WakeSubtree(child.GameObject);
+        foreach (var child in children) WakeSubtree(child.GameObject);
     }
 
     internal void Activate(Component component)
