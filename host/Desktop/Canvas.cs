@@ -10,10 +10,14 @@ internal sealed class Canvas : IDisposable
 {
     public static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
+    private static readonly short[] QuadIndices = { 0, 1, 2, 1, 3, 2 };
+    private readonly SpriteEffect _quadEffect;
+
     public Canvas(GraphicsDevice device, AssetCatalog assets, Log log)
     {
         Device = device;
         Batch = new SpriteBatch(device);
+        _quadEffect = new SpriteEffect(device);
         Textures = new TextureCache(device, assets, log);
         WhitePixel = new Texture2D(device, 1, 1);
         WhitePixel.SetData(new[] { XnaColor.White });
@@ -39,8 +43,25 @@ internal sealed class Canvas : IDisposable
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
+    /// <summary>
+    /// One textured quad outside the batch, in window pixels, with a repeating texture: corners
+    /// top-left, top-right, bottom-left, bottom-right. No batch may be open.
+    /// </summary>
+    public void DrawQuad(Texture2D texture, VertexPositionColorTexture[] corners)
+    {
+        Device.BlendState = BlendState.AlphaBlend;
+        Device.DepthStencilState = DepthStencilState.None;
+        Device.RasterizerState = Clipped;
+        _quadEffect.CurrentTechnique.Passes[0].Apply();
+        // After the pass: applying it sets texture slot 0 from the effect's own (empty) parameter.
+        Device.Textures[0] = texture;
+        Device.SamplerStates[0] = SamplerState.LinearWrap;
+        Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, corners, 0, 4, QuadIndices, 0, 2);
+    }
+
     public void Dispose()
     {
+        _quadEffect.Dispose();
         Batch.Dispose();
         Textures.Dispose();
         WhitePixel.Dispose();

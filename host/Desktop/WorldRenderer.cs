@@ -20,6 +20,7 @@ internal sealed class WorldRenderer
     private readonly Canvas _canvas;
     private readonly Log _log;
     private SpriteEntry[] _entries = new SpriteEntry[256];
+    private readonly VertexPositionColorTexture[] _quad = new VertexPositionColorTexture[4];
     private int _count;
 
     public WorldRenderer(Canvas canvas, Log log)
@@ -75,22 +76,25 @@ internal sealed class WorldRenderer
         var view = new View(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f, eye.X, eye.Y, pixelsPerUnit,
             area.X, area.Y, area.X + area.Width, area.Y + area.Height);
 
-        bool wrapping = false;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Canvas.Clipped);
+        bool open = false;
         for (int i = 0; i < _count; i++)
         {
             var r = _entries[i].Renderer;
-            bool tiled = r != null && r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
-            if (tiled != wrapping)
+            bool drawn;
+            if (r != null && r.tiledSize.X > 0f && r.tiledSize.Y > 0f)
             {
-                // Tiled pictures repeat by wrapping the texture; the rest clamp so their edges do not bleed.
-                batch.End();
-                batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, tiled ? SamplerState.LinearWrap : SamplerState.LinearClamp, null, Canvas.Clipped);
-                wrapping = tiled;
+                // Repeating pictures are drawn on their own, with texture coordinates the batch cannot express.
+                if (open) { batch.End(); open = false; }
+                drawn = DrawTiled(r, view);
             }
-            if (r != null ? DrawSprite(r, tiled, view) : DrawParticles(_entries[i].Effect!, view)) LastDrawn++;
+            else
+            {
+                if (!open) { batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Canvas.Clipped); open = true; }
+                drawn = r != null ? DrawSprite(r, view) : DrawParticles(_entries[i].Effect!, view);
+            }
+            if (drawn) LastDrawn++;
         }
-        batch.End();
+        if (open) batch.End();
         Array.Clear(_entries, 0, _count);
     }
 
@@ -170,48 +174,73 @@ internal sealed class WorldRenderer
         }
     }
 
-    private bool DrawSprite(SpriteRenderer r, bool tiled, in View view)
+    private bool DrawSprite(SpriteRenderer r, in View view)
     {
         var sprite = r.sprite!;
+        if (!Place(r, sprite.Size, view, out var placed)) return false;
+        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, false, out var region)) return false;
+        var source = region.Source;
+
+        float originX = sprite.Pivot.X * source.Width, originY = (1f - sprite.Pivot.Y) * source.Height;
+        var effects = SpriteEffects.None;
+        if (placed.MirrorX) { effects |= SpriteEffects.FlipHorizontally; originX = source.Width - originX; }
+        if (placed.MirrorY) { effects |= SpriteEffects.FlipVertically; originY = source.Height - originY; }
+
+        _canvas.Batch.Draw(region.Texture, new XnaVector2(placed.X, placed.Y), source, Canvas.Premultiplied(r.color), placed.Rotation,
+            new XnaVector2(originX, originY), new XnaVector2(placed.Width / source.Width, placed.Height / source.Height), effects, 0f);
+        return true;
+    }
+
+    /// <summary>A picture repeated across the renderer's tiled size, shifted by its texture offset with sub-pixel smoothness.</summary>
+    private bool DrawTiled(SpriteRenderer r, in View view)
+    {
+        var sprite = r.sprite!;
+        if (!Place(r, r.tiledSize, view, out var placed)) return false;
+        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, true, out var region)) return false;
+
+        float u0 = Fraction(r.textureOffset.X), v0 = Fraction(-r.textureOffset.Y);
+        float u1 = u0 + r.tiledSize.X / sprite.Size.X, v1 = v0 + r.tiledSize.Y / sprite.Size.Y;
+        float originX = sprite.Pivot.X * placed.Width, originY = (1f - sprite.Pivot.Y) * placed.Height;
+        if (placed.MirrorX) { (u0, u1) = (u1, u0); originX = placed.Width - originX; }
+        if (placed.MirrorY) { (v0, v1) = (v1, v0); originY = placed.Height - originY; }
+
+        float cos = MathF.Cos(placed.Rotation), sin = MathF.Sin(placed.Rotation);
+        var color = Canvas.Premultiplied(r.color);
+        Corner(0, -originX, -originY, u0, v0);
+        Corner(1, placed.Width - originX, -originY, u1, v0);
+        Corner(2, -originX, placed.Height - originY, u0, v1);
+        Corner(3, placed.Width - originX, placed.Height - originY, u1, v1);
+        _canvas.DrawQuad(region.Texture, _quad);
+        return true;
+
+        void Corner(int i, float dx, float dy, float u, float v) =>
+            _quad[i] = new VertexPositionColorTexture(
+                new Microsoft.Xna.Framework.Vector3(placed.X + dx * cos - dy * sin, placed.Y + dx * sin + dy * cos, 0f), color,
+                new XnaVector2(u, v));
+    }
+
+    private readonly record struct Placement(float X, float Y, float Width, float Height, float Rotation, bool MirrorX, bool MirrorY, float RasterScale);
+
+    /// <summary>Where a renderer of the given world size lands in the window; false when it is too small or off screen.</summary>
+    private static bool Place(SpriteRenderer r, Vector2 worldSize, in View view, out Placement placed)
+    {
+        placed = default;
         var t = r.Transform;
         var position = t.Position;
         var scale = t.LossyScale;
-        bool mirrorX = r.flipX ^ (scale.X < 0f);
-        bool mirrorY = r.flipY ^ (scale.Y < 0f);
         float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
-
-        var worldSize = tiled ? r.tiledSize : sprite.Size;
-        float screenW = worldSize.X * sx * view.PixelsPerUnit, screenH = worldSize.Y * sy * view.PixelsPerUnit;
-        if (screenW < 0.01f || screenH < 0.01f) return false;
+        float width = worldSize.X * sx * view.PixelsPerUnit, height = worldSize.Y * sy * view.PixelsPerUnit;
+        if (width < 0.01f || height < 0.01f) return false;
 
         float x = view.CentreX + (position.X - view.EyeX) * view.PixelsPerUnit;
         float y = view.CentreY - (position.Y - view.EyeY) * view.PixelsPerUnit;
         // Anything within the picture's full extent of the pivot may be on screen, whatever the rotation.
-        float reach = screenW + screenH;
+        float reach = width + height;
         if (x + reach < view.Left || x - reach > view.Right || y + reach < view.Top || y - reach > view.Bottom) return false;
 
-        // One picture pixel covers this many window pixels at scale 1.
-        float rasterScale = view.PixelsPerUnit / sprite.PixelsPerUnit * MathF.Max(sx, sy);
-        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled, out var region)) return false;
-        var texture = region.Texture;
-
-        XnaRectangle source;
-        if (tiled)
-        {
-            float repeatX = r.tiledSize.X / sprite.Size.X, repeatY = r.tiledSize.Y / sprite.Size.Y;
-            int shiftX = (int)MathF.Round(Fraction(r.textureOffset.X) * texture.Width);
-            int shiftY = (int)MathF.Round(Fraction(-r.textureOffset.Y) * texture.Height);
-            source = new XnaRectangle(shiftX, shiftY, Math.Max(1, (int)MathF.Round(repeatX * texture.Width)), Math.Max(1, (int)MathF.Round(repeatY * texture.Height)));
-        }
-        else source = region.Source;
-
-        float originX = sprite.Pivot.X * source.Width, originY = (1f - sprite.Pivot.Y) * source.Height;
-        var effects = SpriteEffects.None;
-        if (mirrorX) { effects |= SpriteEffects.FlipHorizontally; originX = source.Width - originX; }
-        if (mirrorY) { effects |= SpriteEffects.FlipVertically; originY = source.Height - originY; }
-
-        _canvas.Batch.Draw(texture, new XnaVector2(x, y), source, Canvas.Premultiplied(r.color), -AngleAboutZ(t.Rotation),
-            new XnaVector2(originX, originY), new XnaVector2(screenW / source.Width, screenH / source.Height), effects, 0f);
+        // Window pixels one picture pixel covers: the size the picture is rasterised for.
+        float rasterScale = view.PixelsPerUnit / r.sprite!.PixelsPerUnit * MathF.Max(sx, sy);
+        placed = new Placement(x, y, width, height, -AngleAboutZ(t.Rotation), r.flipX ^ (scale.X < 0f), r.flipY ^ (scale.Y < 0f), rasterScale);
         return true;
     }
 
