@@ -1,0 +1,81 @@
+using Vessa.Host.Core;
+using Vessa.Host.Gui;
+using Vessa.Host.Media;
+using Vessa.Tests.Content;
+
+namespace Vessa.Tests.Screens;
+
+/// <summary>The menus as the game ships them: the real scene files, skins, pictures and sounds.</summary>
+public class MenuFlowTests
+{
+    [Fact]
+    public void Play_opens_the_level_grid_with_only_level_1_open_and_Back_returns()
+    {
+        using var engine = GameContent.Engine();
+        Assert.True(engine.Scenes.LoadNow("MainMenu"), string.Join("\n", GameContent.Errors(engine)));
+        // Play at frame 5; level 2's padlock at 20 (a label: nothing happens); Back at 35.
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse("5 tap 0.54 0.24\n20 tap 0.25 0.19\n35 tap 0.50 0.86"), engine.Screen);
+
+        engine.RunFrames(3);
+        Assert.True(engine.Scene.Find("Menu")!.GetComponent<AmbientSound>()!.IsPlaying);
+        Assert.Equal(new[] { "MenuBG", "Play", "Load", "Credits", "Help", "MoreGames", "Story" }, DrawnPictures(engine));
+
+        engine.RunFrames(10);
+        Assert.Equal("LevelChoose", engine.Scenes.ActiveName);
+        var grid = DrawnPictures(engine);
+        Assert.Equal("BG", grid[0]);
+        Assert.Equal(new[] { "Back", "Lvl1" }, grid.Skip(1).Take(2));
+        Assert.Equal(Enumerable.Repeat("Lock", 17), grid.Skip(3));
+
+        engine.RunFrames(15);
+        Assert.Equal("LevelChoose", engine.Scenes.ActiveName);
+
+        engine.RunFrames(10);
+        Assert.Equal("MainMenu", engine.Scenes.ActiveName);
+        Assert.Empty(GameContent.Errors(engine));
+    }
+
+    [Fact]
+    public void The_intro_goes_straight_on_to_the_menu_when_no_movie_can_be_shown()
+    {
+        using var engine = GameContent.Engine();
+        Assert.True(engine.Scenes.LoadNow(0));
+        Assert.Equal("Introl", engine.Scenes.ActiveName);
+
+        engine.RunFrames(2);
+        Assert.Equal("MainMenu", engine.Scenes.ActiveName);
+        Assert.Empty(GameContent.Errors(engine));
+    }
+
+    [Fact]
+    public void The_ending_rolls_its_words_then_opens_the_menu()
+    {
+        using var engine = GameContent.Engine();
+        Assert.True(engine.Scenes.LoadNow("Ending"), string.Join("\n", GameContent.Errors(engine)));
+        engine.RunFrames(60);
+        Assert.Contains(TextsDrawn(engine), t => t.Contains("Vessa", StringComparison.Ordinal));
+
+        engine.RunFrames(60 * 40);
+        Assert.Equal("MainMenu", engine.Scenes.ActiveName);
+        Assert.Empty(GameContent.Errors(engine));
+    }
+
+    /// <summary>The pictures the last repaint drew, by file name without folder, "-pressed" or ".svg".</summary>
+    private static List<string> DrawnPictures(Engine engine)
+    {
+        var names = new List<string>();
+        foreach (var command in engine.Gui.DrawList.Commands)
+            if (command.Kind == GuiDrawKind.Sprite && command.Sprite is { } sprite)
+                names.Add(Path.GetFileNameWithoutExtension(sprite.Path).Replace("-pressed", "", StringComparison.Ordinal));
+        return names;
+    }
+
+    private static List<string> TextsDrawn(Engine engine)
+    {
+        var texts = new List<string>();
+        var list = engine.Gui.DrawList;
+        foreach (var command in list.Commands)
+            if (command.Kind == GuiDrawKind.Text) texts.Add(list.TextOf(command).ToString());
+        return texts;
+    }
+}
