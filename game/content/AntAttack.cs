@@ -20,8 +20,8 @@ public sealed class AntAttack : Behaviour
 
     protected override void Start()
     {
-        // The oxygen level has the hero tagged differently, and its ants wake from further off.
-        if (Scenes.ActiveName == LevelNames.OxygenLevel)
+        // The key level tags its hero differently, and its ants wake from further off.
+        if (Scenes.ActiveName == LevelNames.KeyLevel)
         {
             Player = FindWithTag("Player");
             dist = 25f;

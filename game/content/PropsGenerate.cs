@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vessa.Game.Hero;
 using Vessa.Host.Core;
 
 namespace Vessa.Game.Content;
@@ -31,8 +32,14 @@ public sealed class PropsGenerate : Behaviour
     public Template? key;
     public Template? spider;
 
+    private VessaContoll? ac;
     private int pts;
     private bool isKey;
+
+    protected override void Start()
+    {
+        if (Scenes.ActiveName == LevelNames.KeyLevel) ac = FindWithTag("Player")?.GetComponent<VessaContoll>();
+    }
 
     protected override void OnActivate()
     {
@@ -52,6 +59,8 @@ public sealed class PropsGenerate : Behaviour
 
     protected override void Update()
     {
+        // Only the key level has a hero to read; everywhere else the points stay 0 here.
+        if (ac != null) pts = ac.points;
         if (pts >= KeyPoints) isKey = true;
         if (isKey && Transform.ChildCount == 0 && Name == "GenKey")
         {

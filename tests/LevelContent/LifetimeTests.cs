@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vessa.Game.Catalogue;
 using Vessa.Game.Content;
 using Vessa.Host.Core;
 
@@ -78,7 +79,7 @@ public class LifetimeTests
     public void Every_start_of_the_reset_scene_erases_all_progress()
     {
         var engine = LevelFixture.Start("Level1", _ => { });
-        var keys = Enumerable.Range(2, 15).Select(n => $"lvl{n}").Concat(Enumerable.Range(2, 9).Select(n => $"Lock{n}")).ToList();
+        var keys = ProgressKeys.All.Append("somethingElse").ToList();
         var reset = new CodeSceneSource("MainMenu", scene => scene.CreateObject("Reset").AddComponent<ResetProgress>());
 
         for (int round = 0; round < 2; round++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vessa.Game.Content;
+using Vessa.Game.Hero;
 using Vessa.Host.Core;
 
 namespace Vessa.Tests.LevelContent;
@@ -103,5 +104,68 @@ public class SpawnPointTests
         Assert.NotSame(first, point.Transform.GetChild(0).GameObject);
         Assert.Equal("sword", point.Transform.GetChild(0).GameObject.Name);
         Assert.Equal(0, LevelFixture.Lines(engine, "deleting"));
+    }
+
+    private static (Engine Engine, VessaContoll Hero, PropsGenerate[] Points) KeyLevel(string level)
+    {
+        VessaContoll hero = null!;
+        var points = new PropsGenerate[3];
+        var engine = LevelFixture.Start(level, scene =>
+        {
+            var player = scene.CreateObject("Vessa");
+            player.Tag = "Player";
+            hero = player.AddComponent<VessaContoll>();
+            points[0] = Point(scene, "GenKey");
+            points[1] = Point(scene, "GenKey");
+            points[2] = Point(scene, "GenBee");
+        });
+        engine.RunFrames(1, LevelFixture.Frame);
+        return (engine, hero, points);
+    }
+
+    private static int Keys(PropsGenerate point)
+    {
+        int keys = 0;
+        for (int i = 0; i < point.Transform.ChildCount; i++)
+            if (point.Transform.GetChild(i).GameObject.Name == "key") keys++;
+        return keys;
+    }
+
+    [Theory]
+    [InlineData("Level14", 149, 0)]
+    [InlineData("Level14", 150, 1)]
+    [InlineData("Level13", 500, 0)]
+    public void Key_points_of_the_key_level_bring_out_one_key_each_from_150_points(string level, int heroPoints, int keys)
+    {
+        var (engine, hero, points) = KeyLevel(level);
+
+        hero.points = heroPoints;
+
+        // From the first frame step with the points on, and never more than one each.
+        for (int frame = 0; frame < 3; frame++)
+        {
+            engine.RunFrames(1, LevelFixture.Frame);
+            Assert.Equal(keys, Keys(points[0]));
+            Assert.Equal(keys, Keys(points[1]));
+            Assert.Equal(0, Keys(points[2]));
+        }
+        Assert.Equal("bee", points[2].Transform.GetChild(0).GameObject.Name);
+    }
+
+    [Fact]
+    public void A_key_taken_while_the_points_hold_is_back_on_the_next_frame_step()
+    {
+        var (engine, hero, points) = KeyLevel("Level14");
+        hero.points = 150;
+        engine.RunFrames(1, LevelFixture.Frame);
+        var taken = points[0].Transform.GetChild(0).GameObject;
+
+        engine.Scene.DestroyImmediate(taken);
+        Assert.Equal(0, points[0].Transform.ChildCount);
+        engine.RunFrames(1, LevelFixture.Frame);
+
+        Assert.Equal(1, Keys(points[0]));
+        Assert.NotSame(taken, points[0].Transform.GetChild(0).GameObject);
+        Assert.Equal(1, Keys(points[1]));
     }
 }
