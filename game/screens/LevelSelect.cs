@@ -1,3 +1,5 @@
+using Vessa.Game.Catalogue;
+using Vessa.Game.Common;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
 
@@ -34,12 +36,8 @@ public sealed class LevelSelect : Behaviour
 #pragma warning restore CS0414
     private GuiStyle? back;
 
-    private const int Levels = 15;
+    private const int Levels = LevelCatalogue.LevelCount;
     private const int Columns = 6;
-
-    // Made once: the grid is drawn several times a frame and must not build strings.
-    private static readonly string[] Keys = Numbered("lvl");
-    private static readonly string[] SceneNames = Numbered("Level");
 
     private readonly GuiStyle?[] _open = new GuiStyle?[Levels + 1];
     private readonly Action<int> _doLevelSelection;
@@ -47,8 +45,7 @@ public sealed class LevelSelect : Behaviour
     public LevelSelect() => _doLevelSelection = DoLevelSelection;
 
     /// <summary>A rectangle given in fractions of the screen (origin top-left, y downward), in pixels.</summary>
-    public Rect screenRect(float tx, float ty, float tw, float th) =>
-        new(Screen.Width * tx, Screen.Height * ty, Screen.Width * tw, Screen.Height * th);
+    public static Rect screenRect(float tx, float ty, float tw, float th) => ScreenRect.Of(tx, ty, tw, th);
 
     protected override void Start()
     {
@@ -76,39 +73,36 @@ public sealed class LevelSelect : Behaviour
         GuiStyle?[] byLevel = { null, level1, level2, level3, level4, level5, level6, level7, level8, level9, level10, level11, level12, level13, level14, level15 };
         byLevel.CopyTo(_open, 0);
 
-        for (int n = 1; n <= 4; n++) Log.Info(Store.GetInt(Keys[n]));
+        for (int n = 1; n <= 4; n++) Log.Info(Store.GetInt(ProgressKeys.Level(n)));
     }
 
-    protected override void OnGui() => Gui.Window(0, screenRect(0, 0, 1, 1), _doLevelSelection, "", levelBG);
+    protected override void OnGui()
+    {
+        ScreenRect.Use(Screen);
+        Gui.Window(0, screenRect(0, 0, 1, 1), _doLevelSelection, "", levelBG);
+    }
 
     private void DoLevelSelection(int windowID)
     {
-        if (Gui.Button(screenRect(0.40f, 0.80f, 0.20f, 0.12f), "", back)) Scenes.LoadScene("MainMenu");
+        if (Gui.Button(screenRect(0.40f, 0.80f, 0.20f, 0.12f), "", back)) Scenes.LoadScene(SceneNames.MainMenu);
 
-        if (Gui.Button(Cell(1), "", level1)) Scenes.LoadScene(SceneNames[1]);
+        if (Gui.Button(Cell(1), "", level1)) Scenes.LoadScene(SceneNames.Level(1)!);
 
+        // Read again on every pass, so a key written meanwhile shows at once.
         for (int n = 2; n <= Levels; n++)
         {
-            int value = Store.GetInt(Keys[n]);
             var cell = Cell(n);
-            if (value == 0) Gui.Label(cell, "", levelLock);
-            else if (Gui.Button(cell, "", _open[n])) Scenes.LoadScene(SceneNames[n]);
+            if (!LevelCatalogue.IsOpen(Store, n)) Gui.Label(cell, "", levelLock);
+            else if (Gui.Button(cell, "", _open[n])) Scenes.LoadScene(SceneNames.Level(n)!);
         }
 
         for (int n = Levels + 1; n <= Levels + 3; n++) Gui.Button(Cell(n), "", levelLock);
     }
 
     /// <summary>The cell of level N (16 to 18 are the placeholders), row-major, six to a row.</summary>
-    private Rect Cell(int n)
+    private static Rect Cell(int n)
     {
         int row = (n - 1) / Columns, column = (n - 1) % Columns;
         return screenRect(0.02f + 0.16f * column, 0.08f + 0.23f * row, 0.15f, 0.22f);
-    }
-
-    private static string[] Numbered(string prefix)
-    {
-        var names = new string[Levels + 1];
-        for (int n = 1; n <= Levels; n++) names[n] = prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return names;
     }
 }

@@ -1,3 +1,5 @@
+using Vessa.Game.Catalogue;
+using Vessa.Game.Common;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
 using Vessa.Host.Media;
@@ -50,8 +52,7 @@ public sealed class MainMenu : Behaviour
     }
 
     /// <summary>A rectangle given in fractions of the screen (origin top-left, y downward), in pixels.</summary>
-    public Rect screenRect(float tx, float ty, float tw, float th) =>
-        new(Screen.Width * tx, Screen.Height * ty, Screen.Width * tw, Screen.Height * th);
+    public static Rect screenRect(float tx, float ty, float tw, float th) => ScreenRect.Of(tx, ty, tw, th);
 
     protected override void Start()
     {
@@ -77,6 +78,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void OnGui()
     {
+        ScreenRect.Use(Screen);
         if (isMain) Gui.Window(0, screenRect(0, 0, 1, 1), _doMainMenu, "", MainMenuBg);
         if (isCredits) Gui.Window(1, screenRect(0, 0, 1, 1), _doCredit, "", CreditseBG);
         if (isHelp) Gui.Window(2, screenRect(0, 0, 1, 1), _doHelp, "", HelpBG);
@@ -86,12 +88,12 @@ public sealed class MainMenu : Behaviour
     {
         if (Gui.Button(screenRect(0.39f, 0.18f, 0.30f, 0.12f), "", Play))
         {
-            Scenes.LoadScene("LevelChoose");
+            Scenes.LoadScene(SceneNames.LevelChoose);
             PlayHit();
         }
         if (Gui.Button(screenRect(0.39f, 0.33f, 0.30f, 0.12f), "", Load))
         {
-            Scenes.LoadScene("LevelChoose");
+            Scenes.LoadScene(SceneNames.LevelChoose);
             PlayHit();
         }
         if (Gui.Button(screenRect(0.39f, 0.48f, 0.30f, 0.12f), "", Credits))
@@ -114,7 +116,7 @@ public sealed class MainMenu : Behaviour
         if (Gui.Button(screenRect(0.02f, 0.10f, 0.12f, 0.18f), "", Story))
         {
             PlayHit();
-            Scenes.LoadScene("Introl");
+            Scenes.LoadScene(SceneNames.Introl);
         }
     }
 

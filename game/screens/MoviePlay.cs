@@ -1,3 +1,4 @@
+using Vessa.Game.Catalogue;
 using Vessa.Host.Core;
 using Vessa.Host.Media.Movie;
 
@@ -9,5 +10,5 @@ public sealed class MoviePlay : Behaviour
     protected override void Start() =>
         Movie.PlayFullScreen(this, "Intro.mp4", Color.Black, MovieControlMode.CancelOnInput, MovieScalingMode.Fill, ToMainMenu);
 
-    private void ToMainMenu() => Scenes.LoadScene("MainMenu");
+    private void ToMainMenu() => Scenes.LoadScene(SceneNames.MainMenu);
 }
