@@ -9,11 +9,13 @@ internal sealed class DesktopRenderer : IFrameRenderer
 {
     private readonly WorldRenderer _world;
     private readonly GuiRenderer _gui;
+    private readonly DesktopMovie? _movie;
 
-    public DesktopRenderer(WorldRenderer world, GuiRenderer gui)
+    public DesktopRenderer(WorldRenderer world, GuiRenderer gui, DesktopMovie? movie = null)
     {
         _world = world;
         _gui = gui;
+        _movie = movie;
     }
 
     public void DrawWorld(Scene scene)
@@ -24,5 +26,9 @@ internal sealed class DesktopRenderer : IFrameRenderer
         for (int i = 0; i < canvases.Count; i++) _gui.Draw(canvases[i].DrawList);
     }
 
-    public void DrawGui(GuiDrawList drawList) => _gui.Draw(drawList);
+    public void DrawGui(GuiDrawList drawList)
+    {
+        _gui.Draw(drawList);
+        _movie?.Draw(); // a playing movie covers everything
+    }
 }

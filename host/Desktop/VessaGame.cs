@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vessa.Host.Core;
+using Vessa.Host.Media.Movie;
 using Vessa.Host.Storage;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -23,6 +24,7 @@ internal sealed class VessaGame : Game
     private TextDrawer? _text;
     private Gui.IGuiTextMeasure? _headlessMeasure;
     private DesktopAudio? _audio;
+    private DesktopMovie? _movie;
     private int _framesRun;
     private int _appliedFrameRate = int.MinValue;
     private bool _wasPaused;
@@ -71,7 +73,9 @@ internal sealed class VessaGame : Game
         _text = new TextDrawer(_engine.Assets.ContentRoot, _engine.Log);
         _headlessMeasure = _engine.Gui.TextMeasure;
         _engine.Gui.TextMeasure = new DesktopTextMeasure(_text);
-        _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text));
+        _movie = new DesktopMovie(_canvas, _settings, _engine.Log);
+        MoviePlayer.Of(_engine).Output = _movie;
+        _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text), _movie);
         _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), () => _canvas.Area, () => Window.ClientBounds);
         _audio = new DesktopAudio(_engine, _settings);
         _engine.Audio.Output = _audio;
@@ -241,6 +245,8 @@ internal sealed class VessaGame : Game
         if (_headlessMeasure != null) _engine.Gui.TextMeasure = _headlessMeasure;
         _text?.Dispose();
         _engine.Audio.Output = null;
+        MoviePlayer.Of(_engine).Output = null;
+        _movie?.Dispose();
         _audio?.Dispose();
         _canvas?.Dispose();
         base.UnloadContent();

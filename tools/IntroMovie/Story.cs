@@ -100,7 +100,7 @@ internal sealed class Story
     private void DrawWorld(SKCanvas canvas, double t)
     {
         float s = Scroll(t);
-        Layer(canvas, "world/forest/bg-far", s * 0.05f);
+        Layer(canvas, "world/forest/bg-far", 0); // the sky and the farthest hills stay put
         Layer(canvas, "world/forest/bg-mid", s * 0.25f);
         Layer(canvas, "world/forest/bg-near", s * 0.55f);
 
