@@ -27,6 +27,7 @@ public class CreatureTests
     [InlineData("ant", "Level14", 25f, true)]
     [InlineData("ant", "Level14", 25.01f, false)]
     [InlineData("fox", "Level1", 15f, true)]
+    [InlineData("fox", "Level14", 15f, true)]
     [InlineData("fox", "Level14", 20f, false)]
     public void Chasers_run_left_from_their_trigger_distance_on(string kind, string level, float distance, bool runs)
     {
