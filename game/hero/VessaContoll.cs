@@ -135,6 +135,9 @@ public sealed partial class VessaContoll : Behaviour
 
         if (_swim)
         {
+            // The physics step sets move too late for the first step of play: the hero would stand still
+            // through it and the stuck check would kill it the moment the level starts.
+            move = isDead || isComplete ? 0f : RunInput;
             if (_body != null)
             {
                 if (Input.PointerDown && !isDead) _body.Velocity = new Vector2(0f, tapForce);
