@@ -219,6 +219,7 @@ public sealed class PhysicsWorld2D : IDisposable
             {
                 PoseOf(t, out var position, out float angle);
                 c.Holder.SetTransform(ref position, angle);
+                WakeTouching(c.Holder);
                 MarkMoved(c, _stamp);
             }
         }
@@ -386,6 +387,7 @@ public sealed class PhysicsWorld2D : IDisposable
         if (rb.Body == null || rb.World != this) return;
         if (Defer(DeferredChange.DisableBody, rb)) return;
         Unlist(rb);
+        WakeTouching(rb.Body);
         rb.Body.Enabled = false;
     }
 
@@ -459,7 +461,7 @@ public sealed class PhysicsWorld2D : IDisposable
         rb.WrittenPosition = position;
         rb.WrittenAngle = angle;
         rb.MovedThisStep = true;
-        if (body.BodyType != BodyType.Static) body.Awake = true;
+        WakeTouching(body);
     }
 
     // --- colliders ----------------------------------------------------------------------------------

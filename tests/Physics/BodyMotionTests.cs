@@ -113,4 +113,29 @@ public class BodyMotionTests
 
         Assert.Equal(400f * Step / 4f, body.Velocity.X, 3);
     }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("inactive")]
+    [InlineData("switched off")]
+    public void A_sleeping_body_falls_when_what_it_rests_on_goes_away(string how)
+    {
+        GameObject ledge = null!;
+        Rigidbody2D box = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            ledge = PhysicsScene.Ground(scene, y: 0f, width: 3f);
+            PhysicsScene.Ground(scene, y: -10f);
+            box = PhysicsScene.Box(scene, "Box", new Vector2(0f, 1f)).GetComponent<Rigidbody2D>()!;
+        });
+        engine.RunFrames(120);
+        Assert.False(box.IsAwake);
+
+        if (how == "moved") ledge.Transform.Position = new Vector3(10f, 0f, 0f);
+        else if (how == "inactive") ledge.SetActive(false);
+        else ledge.GetComponent<Collider2D>()!.Enabled = false;
+        engine.RunFrames(120);
+
+        Assert.InRange(box.Transform.Position.Y, -9.05f, -8.95f);
+    }
 }
