@@ -25,7 +25,7 @@ public sealed class PhysicsWorld3D : IDisposable
 
     /// <summary>
     /// Every collider of the scene's active objects that reaches within <paramref name="radius"/> of the centre,
-    /// in the order they joined. Clears the list first and returns how many were found.
+    /// in a stable order. Clears the list first and returns how many were found.
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider3D> into)
     {
