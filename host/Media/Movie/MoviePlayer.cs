@@ -213,7 +213,8 @@ public sealed class MoviePlayer
         if (!_clockRunning || audio.State == DecoderState.Failed) return;
         while (audio.TryPeek(0, out var chunk, out int length) && _soundTaken * SoundChunkSeconds <= _clock + SoundLead)
         {
-            _output!.QueueSound(chunk, length);
+            // Sound that comes after its moment (a slow start) is dropped, so it never trails the picture.
+            if ((_soundTaken + 1) * SoundChunkSeconds >= _clock) _output!.QueueSound(chunk, length);
             audio.Release();
             _soundTaken++;
         }
