@@ -1,0 +1,101 @@
+using System.Text;
+using Vessa.Game;
+using Vessa.Game.Modes;
+using Vessa.Host.Content;
+using Vessa.Host.Core;
+using static Vessa.Tests.Boss.FightArena;
+
+namespace Vessa.Tests.Boss;
+
+/// <summary>The authored den, read by the real content loader and played headless at 60 frames a second.</summary>
+public class DenLevelTests
+{
+    private const string SceneFile = "scenes/Level10.yaml";
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("no Vessa.sln above the test binaries");
+    }
+
+    private static Engine Den(string script)
+    {
+        var root = ContentRoot();
+        var engine = new Engine(new EngineOptions { ContentRoot = root, Layers = ContentLibrary.ReadLayers(root) });
+        var library = ContentLibrary.InstallWithoutBuildList(engine, GameAssembly.Assembly);
+        Assert.True(engine.Scenes.LoadNow(library.SceneFromFile(SceneFile)), string.Join("\n", engine.Log.Lines));
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script, "den"), engine.Screen);
+        return engine;
+    }
+
+    private static VessaFight Fight(Engine engine) => engine.Scene.FindWithTag("Player")!.GetComponent<VessaFight>()!;
+
+    private static string[] Errors(Engine engine) => engine.Log.Lines.Where(l => l.StartsWith("error:")).ToArray();
+
+    /// <summary>The frames in which the fox throws; they do not depend on what Vessa does.</summary>
+    private static List<int> Throws(int frames)
+    {
+        using var engine = Den("0 tap " + Play);
+        var seen = new HashSet<GameObject>();
+        var throws = new List<int>();
+        for (int i = 0; i < frames; i++)
+        {
+            engine.RunFrame(1f / 60f);
+            foreach (var blow in engine.Scene.FindAllWithTag("Frog"))
+                if (seen.Add(blow)) throws.Add(engine.Time.FrameCount);
+        }
+        return throws;
+    }
+
+    [Fact]
+    public void The_den_loads_whole_and_its_fox_throws_blows_that_bite()
+    {
+        using var engine = Den("0 tap " + Play);
+        engine.RunFrames(200);
+
+        Assert.Empty(Errors(engine));
+        Assert.Equal("Base Layer.Fight", engine.Scene.Find("Fox")!.GetComponent<Vessa.Host.Animation.Animator>()!.CurrentStateFullName);
+        Assert.Equal(2, engine.Scene.FindAllWithTag("Boss").Count());
+        // Standing still at the door, Vessa takes the first two blows, and her bar shows it.
+        Assert.Equal(80f, Fight(engine).Health);
+        Assert.Equal(0.8f, engine.Scene.Find("HeroBar")!.Transform.LocalScale.X, 3);
+        Assert.Null(engine.Scene.Find("Blast"));
+    }
+
+    [Fact]
+    public void The_fox_can_be_beaten_with_the_on_screen_buttons()
+    {
+        const int Frames = 2400;
+        var throws = Throws(Frames);
+        var script = new StringBuilder();
+        // Script lines are written in frame counts (the first frame is 1): a tap clicks in the frame after it.
+        void Line(int frameCount, string verb) => script.Append(frameCount - 1).Append(' ').Append(verb).Append('\n');
+
+        Line(1, "tap " + Play);
+        // Walk in, hopping over the first blow on the way; then hold Attack against the fox and hop each throw.
+        Line(5, "hold " + Right + " 20");
+        Line(26, "tap " + Jump);
+        Line(29, "hold " + Right + " 60");
+        int from = 92;
+        foreach (int thrown in throws.Skip(1))
+        {
+            int hop = thrown - 12;
+            Line(from, $"hold {Attack} {hop - 2 - from}");
+            Line(hop - 1, "tap " + Jump);
+            from = hop + 2;
+        }
+        Line(from, $"hold {Attack} {Frames - from}");
+
+        using var engine = Den(script.ToString());
+        var fight = Fight(engine);
+        // The fox keeps throwing after its fall, at a Vessa behind the level-up window; the fight is what counts.
+        for (int i = 0; i < Frames && !fight.IsComplete; i++) engine.RunFrame(1f / 60f);
+        engine.RunFrame(1f / 60f);
+
+        Assert.Empty(Errors(engine));
+        Assert.True(fight.IsComplete, $"the fox has {fight.BossHealth} left, Vessa {fight.Health}");
+        Assert.Equal(100f, fight.Health); // every blow hopped
+        Assert.Equal(1, engine.Store.GetInt("lvl11"));
+    }
+}
