@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vessa.Game.Catalogue;
+using Vessa.Game.Common;
 using Vessa.Host.Animation;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
@@ -14,9 +16,7 @@ namespace Vessa.Game.Modes;
 /// </summary>
 public sealed class VessaFight : Behaviour
 {
-    private const string BossScene = "Level10";
-    private const string MenuScene = "MainMenu";
-    private const string UnlockKey = "lvl11";
+    private static readonly LevelRecord BossLevel = LevelCatalogue.Level(LevelCatalogue.BossLevel)!;
     private const string AttackState = "Base Layer.Attack";
     private const string BossTag = "Boss";
     private const string HurtTag = "Frog";
@@ -88,7 +88,7 @@ public sealed class VessaFight : Behaviour
         anim = GetComponent<Animator>();
         _body = GetComponent<Rigidbody2D>();
         // The loaded scene cannot change under a running behaviour, so one comparison serves the whole run.
-        _inBossScene = string.Equals(Scenes.ActiveName, BossScene, StringComparison.Ordinal);
+        _inBossScene = string.Equals(Scenes.ActiveName, BossLevel.SceneName, StringComparison.Ordinal);
 
         faceIcon = BossLevelSkin?.GetStyle("VessaFace");
         foxIcon = BossLevelSkin?.GetStyle("FoxFace");
@@ -103,7 +103,7 @@ public sealed class VessaFight : Behaviour
         NextLevel = BossLevelSkin?.GetStyle("NextLevel");
         Play = InGameSkin?.GetStyle("Play");
         Pause = InGameSkin?.GetStyle("Pause");
-        Level10 = InGameSkin?.GetStyle("Lvl10");
+        Level10 = InGameSkin?.GetStyle(BossLevel.StartWindowStyle);
         PauseBG = InGameSkin?.GetStyle("PauseBG");
         Resume = InGameSkin?.GetStyle("Resume");
         Restart = InGameSkin?.GetStyle("Restart");
@@ -145,7 +145,7 @@ public sealed class VessaFight : Behaviour
         if (bossHealth <= 0f)
         {
             isComplete = true;
-            Store.SetInt(UnlockKey, 1);
+            LevelCatalogue.RecordCompletion(Store, BossLevel);
         }
 
         ihealth = (int)health;
@@ -176,6 +176,7 @@ public sealed class VessaFight : Behaviour
 
     protected override void OnGui()
     {
+        ScreenRect.Use(Screen);
         Gui.Box(screenRect(0f, 0f, 0.1f, 0.16f), faceIcon);
         Gui.Box(screenRect(0.89f, 0f, 0.1f, 0.16f), foxIcon);
 
@@ -238,24 +239,35 @@ public sealed class VessaFight : Behaviour
         }
         if (Gui.Button(screenRect(0.4f, 0.6f, 0.3f, 0.15f), MainMenu))
         {
-            Scenes.LoadScene(MenuScene);
+            Scenes.LoadScene(SceneNames.MainMenu);
             Time.TimeScale = 1f;
         }
     }
 
     public void DoLevelUp(int windowID)
     {
-        if (Gui.Button(screenRect(0.15f, 0.85f, 0.25f, 0.1f), MainMenu)) Scenes.LoadScene(MenuScene);
-        if (Gui.Button(screenRect(0.6f, 0.85f, 0.25f, 0.1f), NextLevel)) Scenes.LoadScene(Scenes.ActiveIndex + 1);
+        if (Gui.Button(screenRect(0.15f, 0.85f, 0.25f, 0.1f), MainMenu)) Scenes.LoadScene(SceneNames.MainMenu);
+        if (Gui.Button(screenRect(0.6f, 0.85f, 0.25f, 0.1f), NextLevel)) LoadNextLevel();
+    }
+
+    /// <summary>The next scene in build order; a scene outside the build list has none (index 0 would be the intro).</summary>
+    private void LoadNextLevel()
+    {
+        int index = Scenes.ActiveIndex;
+        if (index < 0)
+        {
+            Log.Error($"{Name}: scene '{Scenes.ActiveName}' is not in the build list, so it has no next level");
+            return;
+        }
+        Scenes.LoadScene(index + 1);
     }
 
     public void DoDeath(int windowID)
     {
-        if (Gui.Button(screenRect(0.6f, 0.85f, 0.3f, 0.12f), MainMenu)) Scenes.LoadScene(MenuScene);
+        if (Gui.Button(screenRect(0.6f, 0.85f, 0.3f, 0.12f), MainMenu)) Scenes.LoadScene(SceneNames.MainMenu);
         if (Gui.Button(screenRect(0.15f, 0.85f, 0.3f, 0.12f), Retry)) Scenes.LoadScene(Scenes.ActiveIndex);
     }
 
     /// <summary>A rectangle given in fractions of the screen (origin top-left, y downward), in design pixels.</summary>
-    public static Rect screenRect(float tx, float ty, float tw, float th) =>
-        new(Screen.DesignWidth * tx, Screen.DesignHeight * ty, Screen.DesignWidth * tw, Screen.DesignHeight * th);
+    public static Rect screenRect(float tx, float ty, float tw, float th) => ScreenRect.Of(tx, ty, tw, th);
 }

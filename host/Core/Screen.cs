@@ -6,12 +6,7 @@ namespace Vessa.Host.Core;
 /// </summary>
 public sealed class Screen
 {
-    /// <summary>The design area's size, for layout helpers that have no engine at hand.</summary>
-    public const int DesignWidth = 1280;
+    public int Width { get; internal set; } = 1280;
 
-    public const int DesignHeight = 720;
-
-    public int Width { get; internal set; } = DesignWidth;
-
-    public int Height { get; internal set; } = DesignHeight;
+    public int Height { get; internal set; } = 720;
 }

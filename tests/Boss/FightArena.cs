@@ -37,18 +37,20 @@ internal sealed class FightArena : IDisposable
 
     public Engine Engine { get; }
 
-    public FightArena(string script, string sceneName = "Level10", float heroY = 1.3f, Action<Scene>? extra = null)
+    public FightArena(string script, string sceneName = "Level10", float heroY = 1.3f, Action<Scene>? extra = null, bool inBuildList = true)
     {
         var layers = new LayerTable(new[] { "Default", "TransparentFX", "Ignore Raycast", "Ground", "Water", "UI", "Player" });
         Engine = new Engine(new EngineOptions { Layers = layers });
         Engine.Scenes.AddToBuild(new CodeSceneSource("MainMenu", s => s.CreateObject("Menu")));
-        Engine.Scenes.AddToBuild(new CodeSceneSource(sceneName, s =>
+        var arena = new CodeSceneSource(sceneName, s =>
         {
             Build(s, heroY);
             extra?.Invoke(s);
-        }));
+        });
+        Engine.Scenes.AddToBuild(inBuildList ? arena : null);
         Engine.Scenes.AddToBuild(new CodeSceneSource("Level11", s => s.CreateObject("Next")));
-        Engine.Scenes.LoadNow(ArenaIndex);
+        if (inBuildList) Engine.Scenes.LoadNow(ArenaIndex);
+        else Engine.Scenes.LoadNow(arena);
         Engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script), Engine.Screen);
     }
 

@@ -38,15 +38,16 @@ public class FightWindowTests
     }
 
     [Theory]
-    [InlineData(NextLevel, "Level11")]
-    [InlineData(LevelUpMenu, "MainMenu")]
-    public void After_the_win_the_level_up_window_leads_on_and_a_late_death_never_counts(string button, string scene)
+    [InlineData(NextLevel, true, "Level11")]
+    [InlineData(LevelUpMenu, true, "MainMenu")]
+    [InlineData(NextLevel, false, "Level10")] // outside the build list there is no next level (index 0 is the intro)
+    public void After_the_win_the_level_up_window_leads_on_and_a_late_death_never_counts(string button, bool inBuildList, string scene)
     {
         using var arena = new FightArena("0 tap " + Play + "\n5 hold " + Attack + " 2040\n3000 tap " + button, extra: s =>
         {
             Toucher(s, "Boss");
             Toucher(s, "Frog");
-        });
+        }, inBuildList: inBuildList);
         arena.Run(20);
         arena.Touch("Boss", 1001);
         arena.Touch("Frog", 10);
@@ -58,6 +59,7 @@ public class FightWindowTests
         arena.Run(3000 + 2 - arena.Engine.Time.FrameCount);
 
         Assert.Equal(scene, arena.Engine.Scenes.ActiveName);
+        Assert.Equal(inBuildList ? 0 : 1, arena.Engine.Log.ErrorCount);
     }
 
     [Fact]
