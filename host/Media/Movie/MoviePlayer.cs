@@ -39,6 +39,8 @@ public sealed class MoviePlayer
     private DecoderStream? _audio;
     private MovieScreen? _screen;
     private Action? _finished;
+    private MovieControlMode _control;
+    private bool _outputBegun;
     private string _file = "";
     private int _playback;
     private bool _clockRunning;
@@ -143,9 +145,6 @@ public sealed class MoviePlayer
         _output.Begin(width, height, background);
         _outputBegun = true;
     }
-
-    private MovieControlMode _control;
-    private bool _outputBegun;
 
     /// <summary>Stops the movie without calling its finished routine (its object is going).</summary>
     internal void Stop(int playback)
