@@ -54,7 +54,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _rayQuery = OnRayQuery;
     }
 
-    private enum DeferredChange { RefreshCollider, RebuildCollider, AddBody, DisableBody, RemoveBody, BodyType }
+    private enum DeferredChange { RefreshCollider, RebuildCollider, DestroyCollider, AddBody, DisableBody, RemoveBody, BodyType }
 
     public Scene Scene { get; }
 
@@ -491,12 +491,10 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         c.Activated = false;
         Unregister(c);
+        if (Defer(DeferredChange.DestroyCollider, c)) return;
         RemoveFixtures(c);
-        if (c.Holder != null && !_disposed && c.Holder.World == _world)
-        {
-            if (_world.IsLocked) _deferred.Add((DeferredChange.RefreshCollider, c));
-            else { _world.Remove(c.Holder); c.Holder = null; }
-        }
+        if (c.Holder != null && !_disposed && c.Holder.World == _world) _world.Remove(c.Holder);
+        c.Holder = null;
         c.World = null;
     }
 
@@ -681,8 +679,10 @@ public sealed class PhysicsWorld2D : IDisposable
             switch (change)
             {
                 case DeferredChange.RefreshCollider when target is Collider2D c:
-                    if (c.World == null && c.Holder != null) { if (c.Holder.World == _world) _world.Remove(c.Holder); c.Holder = null; }
-                    else Refresh(c, rebuild: false);
+                    Refresh(c, rebuild: false);
+                    break;
+                case DeferredChange.DestroyCollider when target is Collider2D c:
+                    DestroyCollider(c);
                     break;
                 case DeferredChange.RebuildCollider when target is Collider2D c:
                     Refresh(c, rebuild: true);
