@@ -96,6 +96,7 @@ public class DenLevelTests
         Assert.Empty(Errors(engine));
         Assert.True(fight.IsComplete, $"the fox has {fight.BossHealth} left, Vessa {fight.Health}");
         Assert.Equal(100f, fight.Health); // every blow hopped
+        Assert.Equal(0f, engine.Scene.Find("BossBar")!.Transform.LocalScale.X);
         Assert.Equal(1, engine.Store.GetInt("lvl11"));
     }
 }
