@@ -36,6 +36,9 @@ internal sealed class Canvas : IDisposable
 
     public Rectangle AreaRectangle => new(Area.X, Area.Y, Area.Width, Area.Height);
 
+    /// <summary>Back-buffer pixels per window pixel (above 1 on high-density screens), for mapping the pointer.</summary>
+    public System.Numerics.Vector2 PointerScale { get; set; } = System.Numerics.Vector2.One;
+
     /// <summary>A game colour (straight alpha) as the premultiplied colour the batch blends.</summary>
     public static XnaColor Premultiplied(Core.Color c)
     {

@@ -14,6 +14,11 @@ public static class DesktopHost
     public static DesktopRunResult Run(Engine engine, DesktopOptions options)
     {
         // Touches arrive as touches; the window library would otherwise also move the mouse with them.
+        if (DisplayCheck.Missing(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is { } reason)
+        {
+            engine.Log.Error($"window: cannot open a window ({reason}); --headless runs without one");
+            return new DesktopRunResult(false, 0, false);
+        }
         NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
         VessaGame game;
         try

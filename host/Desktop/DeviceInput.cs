@@ -16,23 +16,24 @@ internal sealed class DeviceInput : IInputSource
 {
     private static readonly PlayerIndex[] Pads = { PlayerIndex.One, PlayerIndex.Two, PlayerIndex.Three, PlayerIndex.Four };
     private readonly ButtonBindings _bindings;
-    private readonly Func<Letterbox> _area;
+    private readonly Canvas _canvas;
     private readonly Func<Microsoft.Xna.Framework.Rectangle> _window;
     private readonly Dictionary<int, int> _fingerOfTouch = new();
     private readonly List<int> _endedTouches = new();
     private readonly GamePadState[] _padStates = new GamePadState[4];
     private int _primaryTouch = -1;
 
-    public DeviceInput(ButtonBindings bindings, Func<Letterbox> area, Func<Microsoft.Xna.Framework.Rectangle> window)
+    public DeviceInput(ButtonBindings bindings, Canvas canvas, Func<Microsoft.Xna.Framework.Rectangle> window)
     {
         _bindings = bindings;
-        _area = area;
+        _canvas = canvas;
         _window = window;
     }
 
     public void Poll(InputState state, int frame)
     {
-        var area = _area();
+        var area = _canvas.Area;
+        var density = _canvas.PointerScale;
         var keyboard = Keyboard.GetState();
         var keys = KeyMap.ToDevice;
         for (int k = 1; k < keys.Length; k++)
@@ -40,9 +41,9 @@ internal sealed class DeviceInput : IInputSource
 
         var mouse = Mouse.GetState();
         bool mouseHeld = mouse.LeftButton == ButtonState.Pressed;
-        var pointer = area.ToDesign(mouse.X, mouse.Y);
+        var pointer = area.ToDesign(mouse.X * density.X, mouse.Y * density.Y);
         bool pointerHeld = mouseHeld;
-        PollTouches(state, area, ref pointerHeld, ref pointer, mouseHeld);
+        PollTouches(state, area, density, ref pointerHeld, ref pointer, mouseHeld);
         state.SetPointer(pointerHeld, pointer);
 
         for (int p = 0; p < Pads.Length; p++) _padStates[p] = GamePad.GetState(Pads[p]);
@@ -65,7 +66,7 @@ internal sealed class DeviceInput : IInputSource
     /// The first touch to land while the mouse is up drives the primary pointer; every other
     /// touch is a finger of its own, numbered from 1 with the lowest free number.
     /// </summary>
-    private void PollTouches(InputState state, Letterbox area, ref bool pointerHeld, ref System.Numerics.Vector2 pointer, bool mouseHeld)
+    private void PollTouches(InputState state, Letterbox area, System.Numerics.Vector2 density, ref bool pointerHeld, ref System.Numerics.Vector2 pointer, bool mouseHeld)
     {
         var window = _window();
         TouchPanel.DisplayWidth = Math.Max(window.Width, 1);
@@ -79,7 +80,7 @@ internal sealed class DeviceInput : IInputSource
         {
             var touch = touches[i];
             if (touch.State is TouchLocationState.Released or TouchLocationState.Invalid) continue;
-            var at = area.ToDesign(touch.Position.X, touch.Position.Y);
+            var at = area.ToDesign(touch.Position.X * density.X, touch.Position.Y * density.Y);
             if (_primaryTouch == touch.Id || (_primaryTouch < 0 && !mouseHeld && !_fingerOfTouch.ContainsKey(touch.Id)))
             {
                 _primaryTouch = touch.Id;

@@ -76,7 +76,7 @@ internal sealed class VessaGame : Game
         _movie = new DesktopMovie(_canvas, _settings, _engine.Log);
         MoviePlayer.Of(_engine).Output = _movie;
         _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text), _movie);
-        _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), () => _canvas.Area, () => Window.ClientBounds);
+        _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), _canvas, () => Window.ClientBounds);
         _audio = new DesktopAudio(_engine, _settings);
         _engine.Audio.Output = _audio;
         _engine.SceneLoaded += OnSceneLoaded;
@@ -90,6 +90,14 @@ internal sealed class VessaGame : Game
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameRate();
+        if (_graphics.SynchronizeWithVerticalRetrace != _settings.VSync)
+        {
+            // A settings screen may switch vsync while playing.
+            _graphics.SynchronizeWithVerticalRetrace = _settings.VSync;
+            _resizing = true;
+            _graphics.ApplyChanges();
+            _resizing = false;
+        }
         bool paused = _settings.PauseWhenUnfocused && !IsActive && _options.Frames == 0;
         // An unfocused window that keeps playing must keep its frame rate; a paused one may rest.
         InactiveSleepTime = _settings.PauseWhenUnfocused ? TimeSpan.FromMilliseconds(50) : TimeSpan.Zero;
@@ -114,6 +122,10 @@ internal sealed class VessaGame : Game
         var pp = device.PresentationParameters;
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         canvas.Area = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _engine.Screen.Width, _engine.Screen.Height);
+        var client = Window.ClientBounds;
+        canvas.PointerScale = client.Width > 0 && client.Height > 0
+            ? new System.Numerics.Vector2((float)pp.BackBufferWidth / client.Width, (float)pp.BackBufferHeight / client.Height)
+            : System.Numerics.Vector2.One;
         device.Clear(XnaColor.Black);
 
         float seconds = (float)_clock.Elapsed.TotalSeconds;
