@@ -1,5 +1,6 @@
 using Vessa.Game.Catalogue;
 using Vessa.Host.Core;
+using Vessa.Tests.Content;
 
 namespace Vessa.Tests.Catalogue;
 
@@ -71,5 +72,18 @@ public class LevelCatalogueTests
         Assert.Equal(key == null ? Array.Empty<string>() : new[] { key }, store.Snapshot().Keys);
         if (key != null) Assert.True(SecondFlowProgress.IsUnlocked(store, finished + 1));
         Assert.True(SecondFlowProgress.IsUnlocked(store, 1));
+    }
+
+    [Fact]
+    public void The_games_build_list_puts_every_scene_where_the_catalogue_says()
+    {
+        using var engine = GameContent.Engine();
+        var scenes = engine.Scenes;
+
+        Assert.Equal(BuildOrder.Introl, scenes.IndexOf(SceneNames.Introl));
+        Assert.Equal(BuildOrder.MainMenu, scenes.IndexOf(SceneNames.MainMenu));
+        Assert.Equal(BuildOrder.LevelChoose, scenes.IndexOf(SceneNames.LevelChoose));
+        foreach (var level in LevelCatalogue.Levels) Assert.Equal(level.BuildIndex, scenes.IndexOf(level.SceneName));
+        Assert.Equal(BuildOrder.Count, scenes.BuildCount);
     }
 }

@@ -40,10 +40,10 @@ internal sealed class HeroLevel
     public Animator Animator => HeroObject.GetComponent<Animator>()!;
 
     /// <summary>A level of this name, built outside the build list; <paramref name="extra"/> adds objects.</summary>
-    public static HeroLevel Open(string sceneName, Action<Scene>? extra = null, float groundWidth = 200f)
+    public static HeroLevel Open(string sceneName, Action<Scene>? extra = null, float groundWidth = 200f, GuiSkin? skin = null)
     {
         var level = new HeroLevel(NewEngine());
-        level.Engine.Scenes.LoadNow(Source(sceneName, extra, groundWidth));
+        level.Engine.Scenes.LoadNow(Source(sceneName, extra, groundWidth, skin));
         level.Engine.RunFrame(1f / 60f);
         return level;
     }
@@ -58,8 +58,8 @@ internal sealed class HeroLevel
         var scenes = level.Engine.Scenes;
         for (int i = 0; i < 17; i++)
             scenes.AddToBuild(i == 1 ? new CodeSceneSource("MainMenu", _ => { }) : null);
-        scenes.AddToBuild(Source("Level1", null, 200f));
-        scenes.AddToBuild(Source("Level2", null, 200f));
+        scenes.AddToBuild(Source("Level1", null, 200f, null));
+        scenes.AddToBuild(Source("Level2", null, 200f, null));
         scenes.LoadNow(17);
         level.Engine.RunFrame(1f / 60f);
         return level;
@@ -129,18 +129,18 @@ internal sealed class HeroLevel
     private static Engine NewEngine() =>
         new(new EngineOptions { Layers = new LayerTable(new[] { "Default", "Ground", "Items" }) });
 
-    private static CodeSceneSource Source(string sceneName, Action<Scene>? extra, float groundWidth) => new(sceneName, scene =>
+    private static CodeSceneSource Source(string sceneName, Action<Scene>? extra, float groundWidth, GuiSkin? skin) => new(sceneName, scene =>
     {
         // Ground top at y = 0.5; the hero's feet stand on it.
         var ground = scene.CreateObject("Ground");
         ground.Layer = GroundLayer;
         ground.Transform.Position = new Vector3(groundWidth / 2f - 20f, 0f, 0f);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(groundWidth, 1f);
-        BuildHero(scene);
+        BuildHero(scene, skin);
         extra?.Invoke(scene);
     });
 
-    private static void BuildHero(Scene scene)
+    private static void BuildHero(Scene scene, GuiSkin? skin)
     {
         var hero = scene.CreateObject("Hero");
         hero.Tag = "Player";
@@ -172,7 +172,7 @@ internal sealed class HeroLevel
         controller.hit = hit;
         controller.Bubble = bubble;
         controller.ping = new SoundClip("sounds/coin.wav");
-        controller.InGameSkin = new GuiSkin("test skin",
+        controller.InGameSkin = skin ?? new GuiSkin("test skin",
             StyleNames.Select(name => new GuiStyle(name) { Normal = new Sprite(name, Vector2.One) }));
     }
 

@@ -1,3 +1,6 @@
+using Vessa.Host.Gui;
+using Vessa.Tests.Content;
+
 namespace Vessa.Tests.Hero;
 
 public class HeroWindowTests
@@ -153,5 +156,18 @@ public class HeroWindowTests
 
         Assert.Equal("Level1", level.Engine.Scenes.ActiveName);
         Assert.Contains(level.Engine.Log.Lines, line => line.Contains("no next level"));
+    }
+
+    [Fact]
+    public void The_games_in_game_skin_has_every_style_the_hero_draws_with()
+    {
+        using var content = GameContent.Engine();
+        var skin = content.Assets.Load<GuiSkin>("skins/ingame.yaml");
+
+        var level = HeroLevel.Open("Level1", skin: skin);
+        level.Run(2);
+
+        Assert.Empty(GameContent.Errors(content));
+        Assert.Empty(GameContent.Errors(level.Engine));
     }
 }
