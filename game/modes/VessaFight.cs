@@ -192,8 +192,8 @@ public sealed class VessaFight : Behaviour
 
         if (isComplete) Gui.ModalWindow(1, screenRect(0f, 0f, 1f, 1f), _doLevelUp, "", LevelUpBG);
 
-        // Once per frame, so the game-over window comes four seconds after the fall however many passes a frame has.
-        if (isDead && !isComplete && Gui.CurrentEvent == GuiEventType.Repaint) deathTimer += Time.DeltaTime;
+        // Counted in every GUI pass, as the hero runner counts its windows' delays.
+        if (isDead && !isComplete) deathTimer += Time.DeltaTime;
 
         if (deathTimer >= 4f) Gui.ModalWindow(1, screenRect(0f, 0f, 1f, 1f), _doDeath, "", GameOverBG);
 

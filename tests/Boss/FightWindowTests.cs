@@ -63,29 +63,35 @@ public class FightWindowTests
     }
 
     [Fact]
-    public void Game_over_comes_four_seconds_after_death_and_waits_while_paused()
+    public void Game_over_counts_every_gui_pass_and_waits_while_paused()
     {
-        // Death about frame 30; a Retry tap at 3 s finds no window, the pause stops the clock, the later tap retries.
-        using var arena = new FightArena("0 tap " + Play + "\n180 tap " + Retry + "\n200 tap " + Pause
-            + "\n300 tap " + Resume + "\n500 tap " + Retry, extra: s => Toucher(s, "Frog"));
+        using var arena = new FightArena("0 tap " + Play + "\n40 tap " + Pause + "\n80 tap " + Resume + "\n200 tap " + Retry,
+            extra: s => Toucher(s, "Frog"));
         arena.Run(5);
         arena.Touch("Frog", 10);
         arena.Run(1);
         int deathFrame = arena.Engine.Time.FrameCount;
         var fight = arena.Fight;
 
-        arena.Run(190 - deathFrame);
-        Assert.Equal("Level10", arena.Engine.Scenes.ActiveName);
-        Assert.InRange(fight.DeathTimer, 3.2f, 3.5f); // once per frame, not once per GUI pass
+        Assert.True(deathFrame < 30, $"the hero died late, at frame {deathFrame}");
+        float before = fight.DeathTimer;
+        arena.Run(3);
+        // Three frames without input: a layout and a repaint pass each.
+        Assert.Equal(3 * 2 * FightArena.Frame, fight.DeathTimer - before, 3);
 
-        arena.Run(100);
-        float paused = fight.DeathTimer;
+        arena.Run(45 - arena.Engine.Time.FrameCount);
         Assert.True(fight.IsPaused);
-        Assert.True(paused < 4f);
+        float paused = fight.DeathTimer;
         arena.Run(10);
         Assert.Equal(paused, fight.DeathTimer);
 
-        arena.Run(500 + 2 - arena.Engine.Time.FrameCount);
+        arena.Run(120 - arena.Engine.Time.FrameCount);
+        Assert.True(fight.DeathTimer < 4f);
+        arena.Run(199 - arena.Engine.Time.FrameCount);
+        Assert.True(fight.DeathTimer >= 4f);
+        Assert.False(fight.IsDestroyed);
+
+        arena.Run(202 - arena.Engine.Time.FrameCount);
         Assert.True(fight.IsDestroyed);
         Assert.Equal("Level10", arena.Engine.Scenes.ActiveName);
     }

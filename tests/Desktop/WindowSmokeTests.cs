@@ -9,6 +9,7 @@ namespace Vessa.Tests.Desktop;
 /// Opens the real game window on a virtual X screen, presses a key and clicks with xdotool, and
 /// checks the picture it saved and the input its log reports.
 /// </summary>
+[Collection(TimingSensitiveCollection.Name)]
 public sealed class WindowSmokeTests
 {
     // Where the click lands, in window pixels (y down); the window is 1280x720, so design pixels too.

@@ -5,6 +5,7 @@ using Vessa.Host.Media.Movie;
 
 namespace Vessa.Tests.Movie;
 
+[Collection(TimingSensitiveCollection.Name)]
 public class MoviePlayTests
 {
     private static readonly string ShippedContent = FindContent();

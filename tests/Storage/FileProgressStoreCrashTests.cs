@@ -10,6 +10,7 @@ namespace Vessa.Tests.Storage;
 /// A child process writes to the store in a loop and is killed at random moments. After every kill the
 /// store must load cleanly and hold exactly the acknowledged writes, plus at most the one in flight.
 /// </summary>
+[Collection(TimingSensitiveCollection.Name)]
 public sealed class FileProgressStoreCrashTests
 {
     private const int Lanes = 4;
