@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Vessa.App;
+using Vessa.Game.Catalogue;
+using Vessa.Game.Hero;
+using Vessa.Host.Core;
+
+namespace Vessa.LevelBot;
+
+/// <summary>One level played by the <see cref="Pilot"/> through the real game, its input written down as it goes.</summary>
+public static class BotRun
+{
+    /// <summary>Frames played on after the goal, so the last key is let go and the win is on record.</summary>
+    public const int Afterplay = 30;
+
+    public sealed record Result(string Scene, bool Won, int Frames, int Points, int Jumps, int Slides, int Strokes, float HeroX, string Script, TimeSpan Took);
+
+    public static Result Play(string scene, string? contentFolder, int maxFrames)
+    {
+        var level = LevelCatalogue.Find(scene) ?? throw new ArgumentException($"'{scene}' is not a run or swim level");
+        var options = new LaunchOptions { Headless = true, Scene = scene, ContentFolder = contentFolder };
+        var clock = Stopwatch.StartNew();
+        using var log = new Log();
+        var store = StoreFactory.Open(options, log);
+        using var engine = GameSetup.CreateEngine(options, log, store);
+        engine.Services.Add(StoreFactory.LoadSettings(options, log));
+        if (!GameSetup.LoadFirstScene(engine, scene)) throw new InvalidOperationException($"{scene} did not load");
+
+        var hero = engine.Scene.FindWithTag("Player")?.GetComponent<VessaContoll>()
+                   ?? throw new InvalidOperationException($"{scene} has no hero");
+        var pilot = new Pilot(engine, level, hero.tapForce);
+        var recorder = new InputRecorder(pilot, engine.Screen);
+        engine.Loop.InputSource = recorder;
+
+        int frames = 0, wonAt = -1;
+        while (frames < maxFrames && (wonAt < 0 || frames < wonAt + Afterplay))
+        {
+            engine.RunFrame(HeadlessSession.DefaultFrameTime);
+            frames++;
+            if (wonAt < 0 && engine.Store.GetInt(level.UnlockKey) != 0) wonAt = frames;
+        }
+        float x = engine.Scene.FindWithTag("Player")?.Transform.Position.X ?? float.NaN;
+        var script = $"# {scene}: played by tools/LevelBot; replay with --frames {frames}\n" + recorder.Text;
+        return new Result(scene, wonAt >= 0, frames, hero.points, pilot.Jumps, pilot.Slides, pilot.Strokes, x, script, clock.Elapsed);
+    }
+}
