@@ -170,4 +170,18 @@ public class HeroWindowTests
         Assert.Empty(GameContent.Errors(content));
         Assert.Empty(GameContent.Errors(level.Engine));
     }
+
+    [Theory]
+    [InlineData("Sandbox")]
+    [InlineData("Level10")]
+    public void A_hero_in_a_scene_without_a_briefing_plays_at_once_instead_of_staying_frozen(string scene)
+    {
+        var level = HeroLevel.Open(scene);
+        level.Run(30);
+
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+        Assert.True(level.HeroObject.Transform.Position.X > 1f);
+        Assert.Equal("Pause", string.Join(",", level.DrawnStyles().Where(s => s is "Pause" || s.StartsWith("Lvl"))));
+        Assert.Single(GameContent.Errors(level.Engine), e => e.Contains("no start window"));
+    }
 }
