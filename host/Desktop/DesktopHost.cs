@@ -20,6 +20,7 @@ public static class DesktopHost
             return new DesktopRunResult(false, 0, false);
         }
         NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
+        WarmUp();
         VessaGame game;
         try
         {
@@ -44,6 +45,12 @@ public static class DesktopHost
             return new DesktopRunResult(true, game.FramesRun, game.ScreenshotSaved);
         }
     }
+
+    /// <summary>
+    /// Begins the picture library's one-time set-up in the background. The app may call it first
+    /// thing, before loading content, to shorten the time to the first frame; <see cref="Run"/> calls it too.
+    /// </summary>
+    public static void WarmUp() => PictureDecoder.WarmUp();
 
     private static bool IsNoWindow(Exception e) =>
         e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException

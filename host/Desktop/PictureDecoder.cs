@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -11,6 +12,21 @@ internal static class PictureDecoder
 {
     /// <summary>The largest side a picture is drawn at; bigger requests are scaled down evenly.</summary>
     public const int MaxSide = 4096;
+
+    private static Task? _warming;
+
+    /// <summary>
+    /// Starts the SVG library's one-time set-up (a quarter of a second of type loading) on a
+    /// background thread, so the first pictures of the game do not wait for it. Safe to call often.
+    /// </summary>
+    public static Task WarmUp() => _warming ??= Task.Run(() =>
+    {
+        using var svg = new SKSvg();
+        using var picture = svg.FromSvg("""<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"><rect width="4" height="4" fill="#fff"/></svg>""");
+        using var bitmap = new SKBitmap(new SKImageInfo(4, 4, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        if (picture != null) canvas.DrawPicture(picture);
+    });
 
     public static Raster Decode(string fullPath, int width, int height)
     {
@@ -35,31 +51,37 @@ internal static class PictureDecoder
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new PictureException(fullPath, "the SVG has no size");
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        return Draw(width, height, canvas =>
         {
-            canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / bounds.Width, height / bounds.Height);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
-        }
-        return new Raster(width, height, bitmap.Bytes);
+        });
     }
 
     private static Raster DecodePng(string fullPath)
     {
         using var decoded = SKBitmap.Decode(fullPath) ?? throw new PictureException(fullPath, "not a readable PNG");
         // Drawing onto an RGBA premultiplied bitmap converts any PNG layout to what the textures expect.
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var target = new SKBitmap(info);
-        using (var canvas = new SKCanvas(target))
+        using var image = SKImage.FromBitmap(decoded);
+        return Draw(decoded.Width, decoded.Height, canvas => canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default));
+    }
+
+    /// <summary>Draws straight into the managed array the texture is filled from, so the pixels exist once, not twice.</summary>
+    private static Raster Draw(int width, int height, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = GC.AllocateUninitializedArray<byte>(info.BytesSize, pinned: true);
+        using (var bitmap = new SKBitmap())
         {
+            if (!bitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0), info.RowBytes))
+                throw new InvalidOperationException("the picture's pixels could not be set up");
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
-            using var image = SKImage.FromBitmap(decoded);
-            canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+            draw(canvas);
+            canvas.Flush();
         }
-        return new Raster(target.Width, target.Height, target.Bytes);
+        return new Raster(width, height, pixels);
     }
 
     internal static (int Width, int Height) Limit(int width, int height)

@@ -9,7 +9,7 @@ internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Sourc
 
 /// <summary>
 /// Textures of the content's pictures, made the first time each is drawn at a size and kept. SVGs
-/// are drawn at sizes in steps of half an octave, so that a window of any size gets sharp pictures
+/// are drawn at sizes in steps of a quarter octave, so that a window of any size gets sharp pictures
 /// without a new texture for every small change of scale. Pictures share large atlas pages, each
 /// framed by a copy of its own edge pixels so that filtering at its border looks as if it stood
 /// alone; pictures that repeat (tiled backgrounds) or are too big get a texture of their own.
@@ -17,12 +17,12 @@ internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Sourc
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
 
-    /// <summary>Past this many textures a scene change starts the cache afresh (old window sizes, old levels).</summary>
-    public const int TrimAbove = 6;
+    /// <summary>Past this many bytes of textures a scene change starts the cache afresh (old window sizes, old levels).</summary>
+    public const long TrimAboveBytes = 64L * 1024 * 1024;
     private const int Padding = 2;
-    private const int LargestShared = 1024;
+    private const int LargestShared = 512;
 
     private readonly GraphicsDevice _device;
     private readonly AssetCatalog _assets;
@@ -41,11 +41,14 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Atlas pages and stand-alone textures made so far.</summary>
     public int TextureCount => _pages.Count + _own.Count;
 
-    /// <summary>The half-octave step at or above a scale: 0 is 1×, 2 is 2×, -2 is ½×.</summary>
-    public static int StepFor(float scale) =>
-        scale <= 0f || !float.IsFinite(scale) ? 0 : Math.Clamp((int)MathF.Ceiling(MathF.Log2(scale) * 2f - 1e-3f), -8, 8);
+    /// <summary>Memory the textures take, four bytes a pixel.</summary>
+    public long TextureBytes { get; private set; }
 
-    public static float ScaleOf(int step) => MathF.Pow(2f, step * 0.5f);
+    /// <summary>The quarter-octave step at or above a scale: 0 is 1×, 4 is 2×, -4 is ½× (at most 19% larger than asked).</summary>
+    public static int StepFor(float scale) =>
+        scale <= 0f || !float.IsFinite(scale) ? 0 : Math.Clamp((int)MathF.Ceiling(MathF.Log2(scale) * 4f - 1e-3f), -16, 16);
+
+    public static float ScaleOf(int step) => MathF.Pow(2f, step * 0.25f);
 
     /// <summary>
     /// The texture of a picture file of <paramref name="pixelWidth"/>×<paramref name="pixelHeight"/>
@@ -54,35 +57,79 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public bool TryGet(string path, float pixelWidth, float pixelHeight, float scale, bool alone, out TextureRegion region)
     {
-        bool png = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
-        int step = png ? 0 : StepFor(scale);
-        var key = (path, step, alone);
-        if (!_regions.TryGetValue(key, out var known))
-        {
-            float s = ScaleOf(step);
-            _regions[key] = known = Make(path, (int)MathF.Ceiling(pixelWidth * s), (int)MathF.Ceiling(pixelHeight * s), alone);
-        }
+        var request = Request(path, pixelWidth, pixelHeight, scale, alone);
+        if (!_regions.TryGetValue(request.Key, out var known))
+            _regions[request.Key] = known = Upload(request, Decode(request));
         region = known.GetValueOrDefault();
         return known.HasValue;
     }
 
-    private TextureRegion? Make(string path, int width, int height, bool alone)
+    /// <summary>
+    /// Makes the textures of many pictures at once: the pictures are drawn on all cores, then
+    /// uploaded one after another (the device takes them on this thread only).
+    /// </summary>
+    public void Prepare(IReadOnlyList<(string Path, float PixelWidth, float PixelHeight, float Scale, bool Alone)> pictures)
     {
-        Raster raster;
+        var requests = new List<PictureRequest>();
+        var seen = new HashSet<(string, int, bool)>();
+        foreach (var p in pictures)
+        {
+            var request = Request(p.Path, p.PixelWidth, p.PixelHeight, p.Scale, p.Alone);
+            if (!_regions.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
+        }
+        var decoded = new (Raster? Raster, Exception? Fault)[requests.Count];
+        Parallel.For(0, requests.Count, i =>
+        {
+            try { decoded[i] = (DecodeOrThrow(requests[i]), null); }
+            catch (Exception e) when (IsPictureFault(e)) { decoded[i] = (null, e); }
+        });
+        for (int i = 0; i < requests.Count; i++)
+        {
+            if (decoded[i].Fault is { } fault) Report(requests[i].Key.Path, fault);
+            _regions[requests[i].Key] = decoded[i].Raster is { } raster ? Upload(requests[i], raster) : null;
+        }
+    }
+
+    private readonly record struct PictureRequest((string Path, int Step, bool Alone) Key, int Width, int Height);
+
+    private static PictureRequest Request(string path, float pixelWidth, float pixelHeight, float scale, bool alone)
+    {
+        bool png = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+        int step = png ? 0 : StepFor(scale);
+        float s = ScaleOf(step);
+        return new PictureRequest((path, step, alone), (int)MathF.Ceiling(pixelWidth * s), (int)MathF.Ceiling(pixelHeight * s));
+    }
+
+    private Raster? Decode(PictureRequest request)
+    {
         try
         {
-            raster = PictureDecoder.Decode(_assets.FullPath(path), width, height);
+            return DecodeOrThrow(request);
         }
-        catch (Exception e) when (e is PictureException or ContentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsPictureFault(e))
         {
-            _log.ErrorOnce("picture:" + path, $"picture '{path}' cannot be drawn ({e.Message}); it is left out");
+            Report(request.Key.Path, e);
             return null;
         }
-        if (alone || raster.Width > LargestShared || raster.Height > LargestShared)
+    }
+
+    private Raster DecodeOrThrow(PictureRequest request) =>
+        PictureDecoder.Decode(_assets.FullPath(request.Key.Path), request.Width, request.Height);
+
+    private static bool IsPictureFault(Exception e) => e is PictureException or ContentException or IOException or UnauthorizedAccessException;
+
+    private void Report(string path, Exception e) =>
+        _log.ErrorOnce("picture:" + path, $"picture '{path}' cannot be drawn ({e.Message}); it is left out");
+
+    private TextureRegion? Upload(PictureRequest request, Raster? raster)
+    {
+        if (raster == null) return null;
+        if (request.Key.Alone || raster.Width > LargestShared || raster.Height > LargestShared)
         {
             var texture = new Texture2D(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
             texture.SetData(raster.Pixels);
             _own.Add(texture);
+            TextureBytes += (long)raster.Width * raster.Height * 4;
             return new TextureRegion(texture, new Rectangle(0, 0, raster.Width, raster.Height));
         }
         return Share(raster);
@@ -97,6 +144,7 @@ internal sealed class TextureCache : IDisposable
         if (page < 0)
         {
             _pages.Add((new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new AtlasPacker(PageSize)));
+            TextureBytes += (long)PageSize * PageSize * 4;
             page = _pages.Count - 1;
             _pages[page].Packer.TryPlace(w, h, out x, out y);
         }
@@ -124,12 +172,12 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Lets go of every texture when there are more than <see cref="TrimAbove"/>; the next frames draw
-    /// again only what they show. Called between scenes, when no drawing is under way.
+    /// Lets go of every texture when they take more than <see cref="TrimAboveBytes"/>; the next frames
+    /// draw again only what they show. Called between scenes, when no drawing is under way.
     /// </summary>
     public bool Trim()
     {
-        if (TextureCount <= TrimAbove) return false;
+        if (TextureBytes <= TrimAboveBytes) return false;
         Dispose();
         return true;
     }
@@ -141,5 +189,6 @@ internal sealed class TextureCache : IDisposable
         _pages.Clear();
         _own.Clear();
         _regions.Clear();
+        TextureBytes = 0;
     }
 }

@@ -83,7 +83,9 @@ internal sealed class VessaGame : Game
         _engine.Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
         _canvas.Area = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, _engine.Screen.Width, _engine.Screen.Height);
         // The first scene was loaded before the window opened; its pictures are drawn now, not in its first frame.
-        _world.Prepare(_engine.Scene);
+        var preparing = Stopwatch.StartNew();
+        int prepared = _world.Prepare(_engine.Scene);
+        _engine.Log.Info($"window: pictures of {prepared} sprites drawn in {preparing.ElapsedMilliseconds} ms");
         _clock.Start();
     }
 
@@ -245,7 +247,8 @@ internal sealed class VessaGame : Game
     {
         SaveSettings();
         using (var self = Process.GetCurrentProcess())
-            _engine.Log.Info($"window: {_framesRun} frames, peak resident memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+            _engine.Log.Info($"window: {_framesRun} frames, peak resident memory {self.PeakWorkingSet64 / (1024 * 1024)} MB, "
+                + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB, {_canvas?.Textures.TextureCount ?? 0} picture textures of {(_canvas?.Textures.TextureBytes ?? 0) / (1024 * 1024)} MB");
         base.OnExiting(sender, args);
     }
 

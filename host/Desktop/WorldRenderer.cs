@@ -107,7 +107,7 @@ internal sealed class WorldRenderer
         var camera = Camera.Main(scene);
         if (camera == null) return 0;
         float pixelsPerUnit = _canvas.Area.Height / (2f * MathF.Max(camera.orthographicSize, 1e-4f));
-        int prepared = 0;
+        var pictures = new List<(string, float, float, float, bool)>();
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -118,11 +118,11 @@ internal sealed class WorldRenderer
                 var scale = r.Transform.LossyScale;
                 bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
                 float rasterScale = pixelsPerUnit / sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-                _canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled, out _);
-                prepared++;
+                pictures.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled));
             }
         }
-        return prepared;
+        _canvas.Textures.Prepare(pictures);
+        return pictures.Count;
     }
 
     private readonly record struct View(float CentreX, float CentreY, float EyeX, float EyeY, float PixelsPerUnit,

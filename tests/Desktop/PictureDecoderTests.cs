@@ -60,16 +60,17 @@ public sealed class PictureDecoderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.3f, -3)]
+    [InlineData(0.3f, -6)]
     [InlineData(1f, 0)]
-    [InlineData(1.2f, 1)]
-    [InlineData(1.5f, 2)]
-    [InlineData(2f, 2)]
-    [InlineData(1000f, 8)]
-    public void SvgSizesComeInHalfOctaveSteps(float scale, int step)
+    [InlineData(1.1f, 1)]
+    [InlineData(1.18f, 1)]
+    [InlineData(1.2f, 2)]
+    [InlineData(2f, 4)]
+    [InlineData(1000f, 16)]
+    public void SvgSizesComeInQuarterOctaveStepsNeverSmallerThanAsked(float scale, int step)
     {
         Assert.Equal(step, TextureCache.StepFor(scale));
-        Assert.True(TextureCache.ScaleOf(step) >= Math.Min(scale, TextureCache.ScaleOf(8)) - 1e-4f);
+        Assert.True(TextureCache.ScaleOf(step) >= Math.Min(scale, TextureCache.ScaleOf(16)) - 1e-4f);
     }
 
     [Fact]
