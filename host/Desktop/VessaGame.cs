@@ -26,6 +26,9 @@ internal sealed class VessaGame : Game
     private DesktopAudio? _audio;
     private DesktopMovie? _movie;
     private int _framesRun;
+    // Allocation is counted from a frame well after start-up, when every picture and glyph is made.
+    private const int SteadyFrom = 60;
+    private long _allocatedAtSteady = -1;
     private int _appliedFrameRate = int.MinValue;
     private bool _wasPaused;
     private bool _settingsChanged;
@@ -135,6 +138,7 @@ internal sealed class VessaGame : Game
         if (_framesRun == 0) LogStart();
         _engine.RunFrame(seconds);
         _framesRun++;
+        if (_framesRun == SteadyFrom) _allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
         _audio?.ApplyVolume();
 
         var input = _engine.Input;
@@ -248,7 +252,10 @@ internal sealed class VessaGame : Game
         SaveSettings();
         using (var self = Process.GetCurrentProcess())
             _engine.Log.Info($"window: {_framesRun} frames, peak resident memory {self.PeakWorkingSet64 / (1024 * 1024)} MB, "
-                + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB, {_canvas?.Textures.TextureCount ?? 0} picture textures of {(_canvas?.Textures.TextureBytes ?? 0) / (1024 * 1024)} MB");
+                + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB, {_canvas?.Textures.TextureCount ?? 0} picture textures of {(_canvas?.Textures.TextureBytes ?? 0) / (1024 * 1024)} MB"
+                + (_allocatedAtSteady >= 0 && _framesRun > SteadyFrom
+                    ? $", {(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSteady) / (_framesRun - SteadyFrom)} B allocated a frame after frame {SteadyFrom}"
+                    : ""));
         base.OnExiting(sender, args);
     }
 
