@@ -9,12 +9,13 @@ namespace Vessa.Tests.Screens;
 public class MenuFlowTests
 {
     [Fact]
-    public void Play_opens_the_level_grid_with_only_level_1_open_and_Back_returns()
+    public void Play_opens_the_level_grid_with_only_level_1_open_Back_returns_and_level_1_starts_behind_its_briefing()
     {
         using var engine = GameContent.Engine();
         Assert.True(engine.Scenes.LoadNow("MainMenu"), string.Join("\n", GameContent.Errors(engine)));
-        // Play at frame 5; level 2's padlock at 20 (a label: nothing happens); Back at 35.
-        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse("5 tap 0.54 0.24\n20 tap 0.25 0.19\n35 tap 0.50 0.86"), engine.Screen);
+        // Play at frame 5; level 2's padlock at 20 (a label: nothing happens); Back at 35; Play again, then level 1.
+        const string script = "5 tap 0.54 0.24\n20 tap 0.25 0.19\n35 tap 0.50 0.86\n45 tap 0.54 0.24\n55 tap 0.09 0.19";
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script), engine.Screen);
 
         engine.RunFrames(3);
         Assert.True(engine.Scene.Find("Menu")!.GetComponent<AmbientSound>()!.IsPlaying);
@@ -32,6 +33,11 @@ public class MenuFlowTests
 
         engine.RunFrames(10);
         Assert.Equal("MainMenu", engine.Scenes.ActiveName);
+
+        engine.RunFrames(25);
+        Assert.Equal("Level1", engine.Scenes.ActiveName);
+        Assert.Equal(0f, engine.Time.TimeScale);
+        Assert.Contains("Lvl1", DrawnPictures(engine));
         Assert.Empty(GameContent.Errors(engine));
     }
 
