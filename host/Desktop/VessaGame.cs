@@ -4,7 +4,6 @@ using Microsoft.Xna.Framework.Graphics;
 using Vessa.Host.Core;
 using Vessa.Host.Media.Movie;
 using Vessa.Host.Storage;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Vessa.Host.Desktop;
 
@@ -131,7 +130,6 @@ internal sealed class VessaGame : Game
         canvas.PointerScale = client.Width > 0 && client.Height > 0
             ? new System.Numerics.Vector2((float)pp.BackBufferWidth / client.Width, (float)pp.BackBufferHeight / client.Height)
             : System.Numerics.Vector2.One;
-        device.Clear(XnaColor.Black);
 
         float seconds = (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();

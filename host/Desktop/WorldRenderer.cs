@@ -58,11 +58,11 @@ internal sealed class WorldRenderer
         var camera = Camera.Main(scene);
         LastDrawn = 0;
 
-        _canvas.Device.ScissorRectangle = _canvas.AreaRectangle;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Canvas.Clipped);
-        var background = camera != null ? Canvas.Premultiplied(camera.backgroundColor with { A = 1f }) : XnaColor.Black;
-        batch.Draw(_canvas.WhitePixel, _canvas.AreaRectangle, background);
-        batch.End();
+        // A clear costs far less than a blended quad over the screen; the bars beside the design area are painted back after.
+        var device = _canvas.Device;
+        device.Clear(camera != null ? Canvas.Premultiplied(camera.backgroundColor with { A = 1f }) : XnaColor.Black);
+        DrawBars(device);
+        device.ScissorRectangle = _canvas.AreaRectangle;
         if (camera == null || camera.IsDestroyed) return;
 
         Collect(scene);
@@ -127,6 +127,20 @@ internal sealed class WorldRenderer
 
     private readonly record struct View(float CentreX, float CentreY, float EyeX, float EyeY, float PixelsPerUnit,
         float Left, float Top, float Right, float Bottom);
+
+    private void DrawBars(GraphicsDevice device)
+    {
+        var area = _canvas.AreaRectangle;
+        var viewport = device.Viewport;
+        if (area.X <= 0 && area.Y <= 0 && area.Right >= viewport.Width && area.Bottom >= viewport.Height) return;
+        var batch = _canvas.Batch;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, null, RasterizerState.CullNone);
+        if (area.X > 0) batch.Draw(_canvas.WhitePixel, new XnaRectangle(0, 0, area.X, viewport.Height), XnaColor.Black);
+        if (area.Right < viewport.Width) batch.Draw(_canvas.WhitePixel, new XnaRectangle(area.Right, 0, viewport.Width - area.Right, viewport.Height), XnaColor.Black);
+        if (area.Y > 0) batch.Draw(_canvas.WhitePixel, new XnaRectangle(0, 0, viewport.Width, area.Y), XnaColor.Black);
+        if (area.Bottom < viewport.Height) batch.Draw(_canvas.WhitePixel, new XnaRectangle(0, area.Bottom, viewport.Width, viewport.Height - area.Bottom), XnaColor.Black);
+        batch.End();
+    }
 
     private void Collect(Scene scene)
     {
