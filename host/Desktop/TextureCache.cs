@@ -4,9 +4,6 @@ using Vessa.Host.Core;
 
 namespace Vessa.Host.Desktop;
 
-/// <summary>A picture's place on a texture.</summary>
-internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Source);
-
 /// <summary>
 /// Textures of the content's pictures, made the first time each is drawn at a size and kept. SVGs
 /// are drawn at sizes in steps of a quarter octave, so that a window of any size gets sharp pictures

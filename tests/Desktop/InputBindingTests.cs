@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Input;
 using Vessa.Host.Core;
 using Vessa.Host.Desktop;
 using Vessa.Host.Storage;
@@ -17,7 +16,7 @@ public sealed class InputBindingTests
         };
         var jump = Assert.Single(new ButtonBindings(settings, log).All);
         Assert.Equal(new[] { Key.Space, Key.W }, jump.Keys);
-        Assert.Equal(new[] { Buttons.A }, jump.PadButtons);
+        Assert.Equal("A", Assert.Single(jump.PadButtons).ToString());
         Assert.Equal(3, log.ErrorCount);
         Assert.Contains(log.Lines, l => l.Contains("'Spcae'") && l.Contains("'Jump'"));
         Assert.Contains(log.Lines, l => l.Contains("'Turbo'"));
@@ -27,8 +26,8 @@ public sealed class InputBindingTests
     public void EveryKeyTheGameKnowsHasADeviceKey()
     {
         for (var key = Key.None + 1; key < Key.Count; key++)
-            Assert.NotEqual(Keys.None, KeyMap.ToDevice[(int)key]);
-        Assert.Equal(Keys.Back, KeyMap.ToDevice[(int)Key.Backspace]);
-        Assert.Equal(Keys.LeftShift, KeyMap.ToDevice[(int)Key.LeftShift]);
+            Assert.NotEqual("None", KeyMap.ToDevice[(int)key].ToString());
+        Assert.Equal("Back", KeyMap.ToDevice[(int)Key.Backspace].ToString());
+        Assert.Equal("LeftShift", KeyMap.ToDevice[(int)Key.LeftShift].ToString());
     }
 }

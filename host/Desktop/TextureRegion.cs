@@ -1,0 +1,7 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>A picture's place on a texture: a whole texture of its own, or its part of an atlas page.</summary>
+internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Source);
