@@ -12,6 +12,19 @@ public partial class BotReplayTests
 {
     [Theory]
     [InlineData("Level1", "lvl2")]
+    [InlineData("Level2", "lvl3")]
+    [InlineData("Level3", "lvl4")]
+    [InlineData("Level4", "lvl5")]
+    [InlineData("Level5", "lvl6")]
+    [InlineData("Level6", "lvl7")]
+    [InlineData("Level7", "lvl8")]
+    [InlineData("Level8", "lvl9")]
+    [InlineData("Level9", "lvl10")]
+    [InlineData("Level11", "lvl12")]
+    [InlineData("Level12", "lvl13")]
+    [InlineData("Level13", "lvl14")]
+    [InlineData("Level14", "lvl15")]
+    [InlineData("Level15", "lvl16")]
     public void The_recorded_play_wins_the_level(string scene, string unlockKey)
     {
         var script = Path.Combine(Folder, scene + ".txt");

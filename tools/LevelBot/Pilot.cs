@@ -52,6 +52,9 @@ public sealed class Pilot : IInputSource
         _sight = new Sight(harmful, soft, level.Number == 14 ? 25f : 15f);
     }
 
+    /// <summary>Writes every decision to standard output (LEVELBOT_TRACE=1).</summary>
+    public static bool Trace { get; } = Environment.GetEnvironmentVariable("LEVELBOT_TRACE") == "1";
+
     public int Jumps { get; private set; }
     public int Slides { get; private set; }
     public int Strokes { get; private set; }
@@ -88,22 +91,23 @@ public sealed class Pilot : IInputSource
         }
         if (!canPress) return;
 
-        const int horizon = 85;
         if (grounded && frame - _lastJumpFrame > 6)
         {
-            var wait = _run!.Simulate(hero, velocity.Y, true, _airJump, -1, -1, horizon);
-            var now = Best(hero, velocity.Y, 1, horizon);
-            var later = Best(hero, velocity.Y, 5, horizon);
-            bool mustGo = wait.Lost && wait.LostAt < 0.3f || (wait.Hazards > 0 && now.Hazards < wait.Hazards && later.Hazards >= wait.Hazards);
-            float waitScore = MathF.Max(later.Score, wait.Lost ? float.NegativeInfinity : wait.Score);
-            if (mustGo || now.Score > waitScore + 5f) Press(state, frame);
+            var now = Best(hero, velocity.Y, 2);
+            var later = Best(hero, velocity.Y, 6);
+            var run = _run!.Simulate(hero, velocity.Y, true, _airJump, -1, -1, (int)(now.EndsAt / RunPlanner.Dt));
+            if (Trace) Console.WriteLine($"{frame} x {hero.X:0.00} y {hero.Y:0.00} run {run} now {now} later {later}");
+            bool needed = !later.Lost ? false : run.Lost;
+            float waitScore = MathF.Max(later.Score, run.Lost ? float.NegativeInfinity : run.Score);
+            if (needed ? now.Score > later.Score : now.Score > waitScore + 5f) Press(state, frame);
         }
-        else if (!grounded && _airJump && _airJumpLeft)
+        else if (!grounded && _airJump && _airJumpLeft && velocity.Y < 3.5f)
         {
-            var fall = _run!.Simulate(hero, velocity.Y, false, true, -1, -1, 75);
-            var now = _run.Simulate(hero, velocity.Y, false, true, 1, -1, 75);
-            var later = _run.Simulate(hero, velocity.Y, false, true, 6, -1, 75);
+            var fall = _run!.Simulate(hero, velocity.Y, false, true, -1, -1, 10);
+            var now = _run.Simulate(hero, velocity.Y, false, true, 2, -1, 10);
+            var later = _run.Simulate(hero, velocity.Y, false, true, 6, -1, 10);
             float waitScore = MathF.Max(fall.Score, later.Score);
+            if (Trace) Console.WriteLine($"{frame} air x {hero.X:0.00} y {hero.Y:0.00} vy {velocity.Y:0.0} fall {fall} now {now} later {later}");
             if (now.Score > waitScore + 5f)
             {
                 Press(state, frame);
@@ -112,13 +116,14 @@ public sealed class Pilot : IInputSource
         }
     }
 
-    private Outcome Best(Vector2 hero, float vy, int at, int horizon)
+    /// <summary>The best jump taken at step <paramref name="at"/>: alone, or with the air jump at one of several moments.</summary>
+    private Outcome Best(Vector2 hero, float vy, int at)
     {
-        var best = _run!.Simulate(hero, vy, true, _airJump, at, -1, horizon);
+        var best = _run!.Simulate(hero, vy, true, _airJump, at, -1, at + 10);
         if (!_airJump) return best;
-        for (int k = 8; k <= 36; k += 4)
+        for (int k = 20; k <= 36; k += 4)
         {
-            var o = _run.Simulate(hero, vy, true, true, at, at + k, horizon);
+            var o = _run.Simulate(hero, vy, true, true, at, at + k, at + 10);
             if (o.Score > best.Score + 5f) best = o;
         }
         return best;
@@ -138,6 +143,7 @@ public sealed class Pilot : IInputSource
     private void Press(InputState state, int frame)
     {
         state.SetKey(Key.Space, true);
+        if (Trace) Console.WriteLine($"{frame} JUMP");
         _lastJumpFrame = frame;
         Jumps++;
     }

@@ -15,7 +15,7 @@ foreach (var name in names)
 {
     var r = BotRun.Play(name, Path.Combine(root, "content"), 60 * 60 * 4);
     Console.WriteLine($"{r.Scene}: {(r.Won ? "won" : "LOST")} in {r.Frames} frames ({r.Frames / 60f:0.0} s of play), " +
-                      $"points {r.Points}, hero at x {r.HeroX:0.0}, jumps {r.Jumps}, slides {r.Slides}, strokes {r.Strokes}; took {r.Took.TotalSeconds:0.0} s");
+                      $"points {r.Points}, hero at x {r.HeroX:0.0}, jumps {r.Jumps}, slides {r.Slides}, strokes {r.Strokes}{r.Ending}; took {r.Took.TotalSeconds:0.0} s");
     if (r.Won) File.WriteAllText(Path.Combine(outDir, name + ".txt"), r.Script);
     else failed++;
 }

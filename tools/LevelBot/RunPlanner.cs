@@ -16,6 +16,7 @@ public sealed class RunPlanner
     private const float HalfHeight = 0.8f;
     private const float HalfWidth = 0.33f;
     private const float FallLine = -3.5f;
+    private const int MaxSteps = 200;
     private static readonly Vector2 FeelHalf = new(0.45f, 0.75f);
 
     private readonly GroundMap _ground;
@@ -29,9 +30,10 @@ public sealed class RunPlanner
     }
 
     /// <summary>
-    /// Runs <paramref name="steps"/> physics steps from the hero's state, jumping at step <paramref name="jumpAt"/>
-    /// and again at <paramref name="secondAt"/> (negative: never). A jump is taken only while it may be:
-    /// from the ground, or once in the air.
+    /// Runs at least <paramref name="steps"/> physics steps from the hero's state, jumping at step <paramref name="jumpAt"/>
+    /// and again at <paramref name="secondAt"/> (negative: never), and on until she stands on something again after
+    /// the last jump. A jump is taken only while it may be: from the ground, or once in the air. The course is
+    /// lost when she falls out of the level on the way.
     /// </summary>
     public Outcome Simulate(Vector2 hero, float vy, bool grounded, bool airJumpLeft, int jumpAt, int secondAt, int steps)
     {
@@ -39,8 +41,12 @@ public sealed class RunPlanner
         _prizeSeen = 0;
         int hazards = 0, soft = 0, prizes = 0, bumps = 0;
         float x = hero.X, y = hero.Y, startX = hero.X;
-        for (int i = 0; i < steps; i++)
+        int landedFor = 0;
+        // At least the asked steps, and on until she has stood on something for a moment: a course that ends in
+        // the air says nothing about where she comes down.
+        for (int i = 0; i < MaxSteps; i++)
         {
+            if (i >= steps && landedFor >= 4 && i > jumpAt && i > secondAt) return new Outcome(false, i * Dt, hazards, soft, prizes, bumps);
             if (i == jumpAt || i == secondAt)
             {
                 if (grounded) vy += Launch;
@@ -54,19 +60,25 @@ public sealed class RunPlanner
             if (vy <= 0f)
             {
                 float feet0 = y - HalfHeight, feet1 = ny - HalfHeight;
-                float support = Support(x, feet1 - 0.001f, feet0 + 0.05f);
+                float support = Support(x, feet1 - 0.04f, feet0 + 0.05f);
                 if (!float.IsNaN(support))
                 {
                     ny = support + HalfHeight;
                     vy = 0f;
                     if (!grounded) airJumpLeft = true;
                     grounded = true;
+                    landedFor++;
                 }
-                else grounded = false;
+                else
+                {
+                    grounded = false;
+                    landedFor = 0;
+                }
             }
             else
             {
                 grounded = false;
+                landedFor = 0;
                 float head0 = y + HalfHeight, head1 = ny + HalfHeight;
                 float roof = Roof(x, head0 - 0.02f, head1);
                 if (!float.IsNaN(roof))
@@ -98,7 +110,7 @@ public sealed class RunPlanner
                 prizes++;
             }
         }
-        return new Outcome(false, steps * Dt, hazards, soft, prizes, bumps);
+        return new Outcome(true, MaxSteps * Dt, hazards, soft, prizes, bumps);
     }
 
     private float Support(float x, float low, float high)
@@ -106,7 +118,8 @@ public sealed class RunPlanner
         float best = float.NaN;
         for (int c = -1; c <= 1; c++)
         {
-            float s = _ground.SurfaceBetween(x + c * HalfWidth, low, high);
+            // Only ground well under her counts as a landing: a corner on the very end of a ledge may slip off.
+            float s = _ground.SurfaceBetween(x + c * 0.12f, low, high);
             if (!float.IsNaN(s) && (float.IsNaN(best) || s > best)) best = s;
         }
         return best;

@@ -42,7 +42,7 @@ public static class Beats
     public static LevelPlan Foe(this LevelPlan p, string what, float height, int coins = 4, string coin = "GenCoin")
     {
         float at = p.Cursor + 8f;
-        p.Run(16f);
+        p.Run(20f);
         Put(p, what, at, LevelPlan.GroundTop + height / 2f);
         return p.Arc(at - 3.8f, coins, name: coin);
     }
@@ -51,20 +51,20 @@ public static class Beats
     public static LevelPlan Overhead(this LevelPlan p, string what, float centreY, float length = 12f)
     {
         float at = p.Cursor + length / 2f;
-        p.Stretch(length, 1.5f);
+        p.Stretch(length, 4f);
         return Put(p, what, at, centreY);
     }
 
     /// <summary>A slab to jump onto, with coins up the jump and along its top; the ground goes on under it.</summary>
-    public static LevelPlan Ledge(this LevelPlan p, float width, float height = 2.8f, string coin = "GenCoin", string? prize = null)
+    public static LevelPlan Ledge(this LevelPlan p, float width, float height = 2.8f, string coin = "GenCoin", string? prize = null, float coinSpacing = 1.2f)
     {
         float left = p.Cursor + 7f;
         float top = LevelPlan.GroundTop + height;
         p.Run(width + 14f);
         p.Slab(left, top, width);
-        p.Arc(left - 3.6f, 3, name: coin);
-        int count = (int)((width - 1f) / 1.2f);
-        p.Row(left + 0.8f, top + 0.8f, count, name: coin);
+        p.Arc(left - 3.6f, 2, name: coin);
+        int count = (int)((width - 1f) / coinSpacing);
+        p.Row(left + 0.8f, top + 0.8f, count, coinSpacing, name: coin);
         if (prize != null) p.Spawn(prize, left + width - 0.8f, top + 1.6f);
         return p;
     }
@@ -73,7 +73,7 @@ public static class Beats
     public static LevelPlan Steps(this LevelPlan p, string? prize = null, string coin = "GenCoin")
     {
         float left = p.Cursor + 7f;
-        p.Run(34f);
+        p.Run(40f);
         float low = LevelPlan.GroundTop + 2.8f, high = low + 2.8f;
         p.Slab(left, low, 8f);
         p.Slab(left + 10f, high, 8f);
@@ -81,6 +81,34 @@ public static class Beats
         p.Row(left + 0.8f, low + 0.8f, 5, name: coin);
         p.Row(left + 10.8f, high + 0.8f, 6, name: coin);
         if (prize != null) p.Spawn(prize, left + 17f, high + 1.2f);
+        return p;
+    }
+
+    /// <summary>
+    /// Stepping stones: <paramref name="count"/> short pieces of ground with gaps between, coins over each gap.
+    /// A gap and a stone together are never shorter than one jump, so each jump can land on the next stone.
+    /// </summary>
+    public static LevelPlan Stones(this LevelPlan p, int count, float gap, float stone, int coinsPerGap = 2, string coin = "GenCoin")
+    {
+        stone = MathF.Max(stone, 7.6f - gap);
+        p.Run(3f);
+        for (int i = 0; i < count; i++)
+        {
+            if (coinsPerGap > 0) p.Row(p.Cursor + gap / 2f - 0.6f * (coinsPerGap - 1), LevelPlan.RunHeight + 2.6f, coinsPerGap, name: coin);
+            p.Gap(gap);
+            p.Run(i == count - 1 ? 5f : stone);
+        }
+        return p;
+    }
+
+    /// <summary>Creatures that a tree of monkeys drops on a long stretch, with a mushroom before it.</summary>
+    public static LevelPlan MonkeyGrove(this LevelPlan p, float length, int coins = 6)
+    {
+        float x0 = p.Cursor;
+        p.Run(length);
+        p.Spawn("GenMushroom", x0 + 3f, LevelPlan.RunHeight + 0.2f);
+        p.Place("templates/monkey-tree.yaml", x0 + length - 2f, LevelPlan.GroundTop + 0.8f);
+        for (int i = 0; i < coins; i++) p.Spawn("GenCoin", x0 + 8f + i * (length - 14f) / Math.Max(coins - 1, 1), LevelPlan.RunHeight + 0.1f);
         return p;
     }
 
