@@ -13,18 +13,20 @@ public static class DesktopHost
     /// </summary>
     public static DesktopRunResult Run(Engine engine, DesktopOptions options)
     {
-        // Touches arrive as touches; the window library would otherwise also move the mouse with them.
         if (DisplayCheck.Missing(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is { } reason)
         {
             engine.Log.Error($"window: cannot open a window ({reason}); --headless runs without one");
             return new DesktopRunResult(false, 0, false);
         }
-        NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
+        // With the fingers read directly, the window library must not also move the mouse with them.
+        var touch = SdlTouch.TryOpen();
+        if (touch != null) NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
+        engine.Log.Info(touch != null ? "input: touch screens read finger by finger" : "input: touch screens act as the mouse");
         WarmUp();
         VessaGame game;
         try
         {
-            game = new VessaGame(engine, options);
+            game = new VessaGame(engine, options, touch);
         }
         catch (Exception e) when (IsNoWindow(e))
         {

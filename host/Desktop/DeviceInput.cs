@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using Vessa.Host.Core;
 
 namespace Vessa.Host.Desktop;
@@ -18,13 +17,15 @@ internal sealed class DeviceInput : IInputSource
     private readonly ButtonBindings _bindings;
     private readonly Canvas _canvas;
     private readonly Func<Microsoft.Xna.Framework.Rectangle> _window;
-    private readonly Dictionary<int, int> _fingerOfTouch = new();
-    private readonly List<int> _endedTouches = new();
+    private readonly SdlTouch? _touch;
+    private readonly List<SdlTouch.Contact> _contacts = new();
+    private readonly List<(long Id, System.Numerics.Vector2 At)> _placed = new();
+    private readonly TouchFingers _fingers = new();
     private readonly GamePadState[] _padStates = new GamePadState[4];
-    private int _primaryTouch = -1;
 
-    public DeviceInput(ButtonBindings bindings, Canvas canvas, Func<Microsoft.Xna.Framework.Rectangle> window)
+    public DeviceInput(ButtonBindings bindings, Canvas canvas, Func<Microsoft.Xna.Framework.Rectangle> window, SdlTouch? touch)
     {
+        _touch = touch;
         _bindings = bindings;
         _canvas = canvas;
         _window = window;
@@ -62,52 +63,18 @@ internal sealed class DeviceInput : IInputSource
         }
     }
 
-    /// <summary>
-    /// The first touch to land while the mouse is up drives the primary pointer; every other
-    /// touch is a finger of its own, numbered from 1 with the lowest free number.
-    /// </summary>
     private void PollTouches(InputState state, Letterbox area, System.Numerics.Vector2 density, ref bool pointerHeld, ref System.Numerics.Vector2 pointer, bool mouseHeld)
     {
-        var window = _window();
-        TouchPanel.DisplayWidth = Math.Max(window.Width, 1);
-        TouchPanel.DisplayHeight = Math.Max(window.Height, 1);
-        var touches = TouchPanel.GetState();
-        _endedTouches.Clear();
-        foreach (var id in _fingerOfTouch.Keys) _endedTouches.Add(id);
-
-        bool primarySeen = false;
-        for (int i = 0; i < touches.Count; i++)
+        _contacts.Clear();
+        _touch?.Read(_contacts);
+        _placed.Clear();
+        if (_contacts.Count > 0)
         {
-            var touch = touches[i];
-            if (touch.State is TouchLocationState.Released or TouchLocationState.Invalid) continue;
-            var at = area.ToDesign(touch.Position.X * density.X, touch.Position.Y * density.Y);
-            if (_primaryTouch == touch.Id || (_primaryTouch < 0 && !mouseHeld && !_fingerOfTouch.ContainsKey(touch.Id)))
-            {
-                _primaryTouch = touch.Id;
-                primarySeen = true;
-                if (!mouseHeld)
-                {
-                    pointerHeld = true;
-                    pointer = at;
-                }
-                continue;
-            }
-            if (!_fingerOfTouch.TryGetValue(touch.Id, out int finger)) _fingerOfTouch[touch.Id] = finger = FreeFinger();
-            _endedTouches.Remove(touch.Id);
-            state.SetTouch(finger, at);
+            var window = _window();
+            float width = window.Width * density.X, height = window.Height * density.Y;
+            for (int i = 0; i < _contacts.Count; i++)
+                _placed.Add((_contacts[i].Id, area.ToDesign(_contacts[i].X * width, _contacts[i].Y * height)));
         }
-        if (!primarySeen) _primaryTouch = -1;
-        foreach (var id in _endedTouches) _fingerOfTouch.Remove(id);
-    }
-
-    private int FreeFinger()
-    {
-        for (int finger = 1; ; finger++)
-        {
-            bool used = false;
-            foreach (var taken in _fingerOfTouch.Values)
-                if (taken == finger) { used = true; break; }
-            if (!used) return finger;
-        }
+        _fingers.Apply(_placed, mouseHeld, state, ref pointerHeld, ref pointer);
     }
 }

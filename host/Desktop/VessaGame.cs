@@ -33,8 +33,11 @@ internal sealed class VessaGame : Game
     private bool _settingsChanged;
     private bool _resizing;
 
-    public VessaGame(Engine engine, DesktopOptions options)
+    private readonly SdlTouch? _touch;
+
+    public VessaGame(Engine engine, DesktopOptions options, SdlTouch? touch = null)
     {
+        _touch = touch;
         _engine = engine;
         _options = options;
         _settings = options.Settings;
@@ -78,7 +81,7 @@ internal sealed class VessaGame : Game
         _movie = new DesktopMovie(_canvas, _settings, _engine.Log);
         MoviePlayer.Of(_engine).Output = _movie;
         _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text), _movie);
-        _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), _canvas, () => Window.ClientBounds);
+        _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), _canvas, () => Window.ClientBounds, _touch);
         _audio = new DesktopAudio(_engine, _settings);
         _engine.Audio.Output = _audio;
         _engine.SceneLoaded += OnSceneLoaded;
