@@ -54,6 +54,7 @@ public static class BotRun
             }
         }
         float x = engine.Scene.FindWithTag("Player")?.Transform.Position.X ?? float.NaN;
+        if (ending.Length == 0) ending = $"; health {lastHealth}";
         var script = $"# {scene}: played by tools/LevelBot; replay with --frames {frames}\n" + recorder.Text;
         return new Result(scene, wonAt >= 0, frames, hero.points, pilot.Jumps, pilot.Slides, pilot.Strokes, x, ending, script, clock.Elapsed);
     }

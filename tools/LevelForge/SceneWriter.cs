@@ -8,6 +8,8 @@ public static class SceneWriter
 {
     private const float CameraX = 4f;
     private const float CameraY = 1f;
+    // Under water the view sits a little lower, so the sea floor shows under the swimmer.
+    private const float SwimCameraY = 0.6f;
     private const float PlatformCap = 1.28f;
 
     public static string Write(LevelPlan p)
@@ -36,7 +38,7 @@ public static class SceneWriter
     private static void Camera(StringBuilder s, LevelPlan p)
     {
         s.Append("  - template: templates/camera.yaml\n");
-        s.Append("    position: ").Append(V(CameraX, CameraY)).Append('\n');
+        s.Append("    position: ").Append(V(CameraX, p.Swim ? SwimCameraY : CameraY)).Append('\n');
         s.Append("    components:\n      - Camera: { backgroundColor: \"").Append(p.Theme.Sky).Append("\" }\n");
         s.Append("    children:\n");
         // The backgrounds ride with the camera and slide by themselves: far slowly, near faster.
