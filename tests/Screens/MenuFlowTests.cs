@@ -1,3 +1,4 @@
+using Vessa.Game.Catalogue;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
 using Vessa.Host.Media;
@@ -54,10 +55,12 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void The_ending_rolls_its_words_then_opens_the_menu()
+    public void The_scene_after_the_last_level_rolls_the_ending_then_opens_the_menu()
     {
         using var engine = GameContent.Engine();
-        Assert.True(engine.Scenes.LoadNow("Ending"), string.Join("\n", GameContent.Errors(engine)));
+        // Next Level in "Level15" loads the build index after it.
+        Assert.True(engine.Scenes.LoadNow(BuildOrder.FirstLevel + 15), string.Join("\n", GameContent.Errors(engine)));
+        Assert.Equal("Ending", engine.Scenes.ActiveName);
         engine.RunFrames(60);
         Assert.Contains(TextsDrawn(engine), t => t.Contains("Vessa", StringComparison.Ordinal));
 
