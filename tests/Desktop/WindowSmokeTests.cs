@@ -31,7 +31,7 @@ public sealed class WindowSmokeTests
         xdotool mousemove --window "$window" 640 360
         xdotool windowfocus --sync "$window" || echo "no focus change"
         sleep 0.3
-        xdotool keydown space; sleep 0.3; xdotool keyup space
+        xdotool keydown Up; sleep 0.3; xdotool keyup Up
         sleep 0.2
         xdotool mousemove --window "$window" $CLICK_X $CLICK_Y; sleep 0.2
         xdotool mousedown 1; sleep 0.3; xdotool mouseup 1
@@ -89,6 +89,8 @@ public sealed class WindowSmokeTests
             // Pictures, font and the click's sound all went through without a fault.
             Assert.True(!lines.Any(l => l.StartsWith("error:", StringComparison.Ordinal)), "the run logged errors\n" + report);
             Assert.Contains(lines, l => l.StartsWith("text: ", StringComparison.Ordinal));
+            Assert.Contains("smoke: key down Up", lines);
+            // Up is bound to "Jump", whose first key is Space: the rules see Space go down too.
             Assert.Contains("smoke: key down Space", lines);
             var click = lines.Select(l => Regex.Match(l, @"^smoke: pointer down at (-?\d+),(-?\d+)$")).FirstOrDefault(m => m.Success);
             Assert.True(click != null, "no click arrived\n" + report);
