@@ -20,7 +20,6 @@ public static class RunLevels
     {
         var p = new LevelPlan("Level1", Theme.Forest);
         p.Stretch(24f, 6f);
-        p.Decor("art/world/decor/flower-spin.svg", 8f, -1.6f, spin: -2f, scale: 0.6f);
         for (int i = 0; i < 11; i++)
         {
             p.Stretch(14f, 0f);

@@ -23,7 +23,11 @@ public static class SceneWriter
             .Append(p.Theme.Ambience).Append(".wav, volume: 0.55 }\n");
         Hero(s, p);
         if (p.Swim) Sea(s, p);
-        foreach (var (from, to) in p.Ground) Ground(s, p, from, to, LevelPlan.GroundTop);
+        foreach (var (from, to) in p.Ground)
+        {
+            Ground(s, p, from, to, LevelPlan.GroundTop);
+            if (!p.Swim) Trinkets(s, p, from, to);
+        }
         foreach (var slab in p.Platforms) Slab(s, p, slab);
         foreach (var d in p.Decorations) Decor(s, d);
         foreach (var t in p.Placements)
@@ -43,9 +47,12 @@ public static class SceneWriter
         s.Append("    children:\n");
         // The backgrounds ride with the camera and slide by themselves: far slowly, near faster.
         Layer(s, "Far", p.Theme.Picture("bg-far"), 0, 0.01f);
-        Layer(s, "Mid", p.Theme.Picture("bg-mid"), 1, 0.03f);
-        Layer(s, "Near", p.Theme.Picture("bg-near"), 2, 0.06f);
-        if (p.Theme.WaterOverlay != null) Layer(s, "Water", p.Theme.WaterOverlay, 3, 0.02f);
+        if (p.Theme.Sunny)
+            s.Append("      - name: Sun\n        layer: Decor\n        position: [-3, 3.2]\n        scale: 0.8\n        components:\n")
+                .Append("          - SpriteRenderer: { sprite: art/world/decor/sun.svg, sortingLayer: Background, order: 1 }\n");
+        Layer(s, "Mid", p.Theme.Picture("bg-mid"), 2, 0.03f);
+        Layer(s, "Near", p.Theme.Picture("bg-near"), 3, 0.06f);
+        if (p.Theme.WaterOverlay != null) Layer(s, "Water", p.Theme.WaterOverlay, 4, 0.02f);
     }
 
     private static void Layer(StringBuilder s, string name, string picture, int order, float rate)
@@ -97,6 +104,13 @@ public static class SceneWriter
         s.Append("      - name: Soil\n        layer: Decor\n        position: ").Append(V(length / 2f, -2.56f)).Append('\n');
         s.Append("        components:\n          - SpriteRenderer: { sprite: ").Append(p.Theme.Picture("ground-fill"))
             .Append(", order: 1, tiledSize: ").Append(V(length, 2.96f)).Append(" }\n");
+    }
+
+    /// <summary>Spinning flowers (or stars) standing in the grass now and then along a stretch of ground.</summary>
+    private static void Trinkets(StringBuilder s, LevelPlan p, float from, float to)
+    {
+        for (float x = from + 5f; x < to - 3f; x += 37f)
+            Decor(s, new Decoration(p.Theme.Trinket, x, LevelPlan.GroundTop + 0.25f, Spin: -1.5f, Scale: 0.45f));
     }
 
     private static void Slab(StringBuilder s, LevelPlan p, Platform slab)
