@@ -100,6 +100,9 @@ public abstract class Behaviour : Component
     /// <summary>Web pages opened outside the game (the store pages of the settings).</summary>
     protected Platform.UrlOpener Urls => Platform.UrlOpener.Of(Engine);
 
+    /// <summary>The object pools of the loaded scene, found by name.</summary>
+    protected Pooling.ObjectPools Pools => Pooling.ObjectPools.Of(Engine);
+
     protected PhysicsWorld2D Physics => Scene.Physics2D;
 
     protected PhysicsWorld3D Physics3D => Scene.Physics3D;
