@@ -25,8 +25,10 @@ public sealed class ScriptedInput : IInputSource
         Vector2 pointer = state.PointerPosition;
         Array.Clear(_keys);
 
-        foreach (var e in _script.Events)
+        var events = _script.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Frame > frame) break;
             if (frame > e.LastHeldFrame) continue;
             switch (e.Verb)
