@@ -46,7 +46,7 @@ public static class GameLauncher
 
             int frames = options.Headless
                 ? HeadlessSession.Run(engine, options, script)
-                : WindowSession.Run(engine, options);
+                : WindowSession.Run(engine, options, options.InputFile != null ? script : null);
             if (frames < 0) return Failed;
 
             if (options.ReportFile != null) File.WriteAllText(options.ReportFile, RunReport.Write(engine, frames));

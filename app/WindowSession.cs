@@ -8,12 +8,18 @@ namespace Vessa.App;
 public static class WindowSession
 {
     /// <summary>Runs until the player quits; returns the frames run, or -1 when the window failed.</summary>
-    public static int Run(Engine engine, LaunchOptions options)
+    public static int Run(Engine engine, LaunchOptions options, InputScript? script = null)
     {
         var settings = engine.Services.Get<Settings>() ?? new Settings();
         var settingsPath = StoreFactory.SettingsPath(options);
         InputRecorder? recorder = null;
-        if (options.RecordFile != null)
+        if (script != null)
+        {
+            // A script takes the place of the devices, at the headless frame time, so it plays as it does headless.
+            var scripted = new ScriptedInput(script, engine.Screen);
+            engine.Loop.InputSourceWrapper = _ => scripted;
+        }
+        else if (options.RecordFile != null)
             engine.Loop.InputSourceWrapper = inner => recorder = new InputRecorder(inner, engine.Screen);
 
         var result = DesktopHost.Run(engine, new DesktopOptions
@@ -21,6 +27,7 @@ public static class WindowSession
             Settings = settings,
             ScreenshotPath = options.ScreenshotFile,
             Frames = options.Frames ?? 0,
+            FixedFrameTime = options.FrameTime ?? (script != null ? HeadlessSession.DefaultFrameTime : null),
             SaveSettings = changed => SettingsFile.Save(settingsPath, changed, engine.Log),
         });
         recorder?.Save(options.RecordFile!);

@@ -1,3 +1,4 @@
+using Vessa.Host.Core;
 using Vessa.Game.Catalogue;
 using Vessa.Game.Common;
 using Vessa.Host.Gui;
@@ -98,10 +99,20 @@ public sealed partial class VessaContoll
         if (isDead && !isComplete) deathTimer += Time.DeltaTime;
         if (deathTimer >= GameOverDelay) Gui.Window(1, screenRect(0f, 0f, 1f, 1f), _doDeath, "", DeathBG);
 
-        if (isPaused) DrawPauseWindow();
+        // On the desktop Escape works the pause button and the pause window's Resume.
+        bool escape = Gui.CurrentEvent == GuiEventType.KeyDown && Gui.CurrentKey == Key.Escape;
+        if (isPaused)
+        {
+            if (escape)
+            {
+                isPaused = false;
+                Time.TimeScale = 1f;
+            }
+            else DrawPauseWindow();
+        }
         else if (!isDead)
         {
-            if (!isStart && Gui.Button(screenRect(0.86f, 0.8f, 0.12f, 0.18f), Pause))
+            if (!isStart && (Gui.Button(screenRect(0.86f, 0.8f, 0.12f, 0.18f), Pause) || escape))
             {
                 isPaused = true;
                 Time.TimeScale = 0f;

@@ -140,7 +140,8 @@ public sealed partial class VessaContoll : Behaviour
             move = isDead || isComplete ? 0f : RunInput;
             if (_body != null)
             {
-                if (Input.PointerDown && !isDead) _body.Velocity = new Vector2(0f, tapForce);
+                // Keyboards and pads swim with the jump key (a pad's A and the arrows hold Space too).
+                if ((Input.PointerDown || Input.GetKeyDown(Key.Space)) && !isDead) _body.Velocity = new Vector2(0f, tapForce);
                 _body.Velocity = new Vector2(move * maxSpeed, _body.Velocity.Y);
             }
         }

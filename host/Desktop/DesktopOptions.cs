@@ -15,6 +15,12 @@ public sealed class DesktopOptions
     /// <summary>Saves the picture of the last frame here when the run ends (after <see cref="Frames"/> frames, or when the game quits).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Feeds every frame this length instead of the clock's, so a scripted run plays in the window
+    /// exactly as it does headless; null follows the clock.
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>Frames to run before quitting; 0 runs until the game quits or the window closes.</summary>
     public int Frames { get; init; }
 

@@ -134,7 +134,7 @@ internal sealed class VessaGame : Game
             ? new System.Numerics.Vector2((float)pp.BackBufferWidth / client.Width, (float)pp.BackBufferHeight / client.Height)
             : System.Numerics.Vector2.One;
 
-        float seconds = (float)_clock.Elapsed.TotalSeconds;
+        float seconds = _options.FixedFrameTime ?? (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
         if (_framesRun == 0) LogStart();
         _engine.RunFrame(seconds);

@@ -1,3 +1,4 @@
+using Vessa.Game.Hero;
 using System.Numerics;
 using Vessa.Host.Physics;
 
@@ -70,6 +71,20 @@ public class HeroMotionTests
         Assert.Equal(jumps, JumpFrames(level, 10).Count);
         Assert.Equal(slides, level.Hero.isSlide);
         Assert.Equal(slides, level.Animator.GetBool("Slide"));
+    }
+
+    [Theory]
+    // what goes down in frame 10 of play: whether the swimmer rises
+    [InlineData("10 tap 0.5 0.5", true)]
+    [InlineData("10 key Space", true)]
+    [InlineData("10 key LeftShift", false)]
+    public void A_swimmer_rises_on_a_tap_or_the_jump_key(string script, bool rises)
+    {
+        var level = HeroLevel.Open("Level7").Begin();
+        level.HeroObject.GetComponent<VessaContoll>()!.tapForce = 6f;
+        level.Script(script);
+        level.Run(11);
+        Assert.Equal(rises, level.Body.Velocity.Y > 0f);
     }
 
     [Theory]

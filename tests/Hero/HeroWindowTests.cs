@@ -184,4 +184,26 @@ public class HeroWindowTests
         Assert.Equal("Pause", string.Join(",", level.DrawnStyles().Where(s => s is "Pause" || s.StartsWith("Lvl"))));
         Assert.Single(GameContent.Errors(level.Engine), e => e.Contains("no start window"));
     }
+
+    [Theory]
+    // keys pressed one after another from the start window on: whether the game ends paused
+    [InlineData("Escape", false)]              // behind the briefing Escape does nothing
+    [InlineData("Play Escape", true)]
+    [InlineData("Play Escape Escape", false)]
+    public void Escape_pauses_and_resumes_like_the_buttons(string steps, bool paused)
+    {
+        var level = HeroLevel.Open("Level1");
+        level.Run(2);
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "Play") level.Click(PlayX, PlayY);
+            else
+            {
+                level.Script("0 key Escape");
+                level.Run(2);
+            }
+        }
+        Assert.Equal(paused, level.Hero.isPaused);
+        Assert.Equal(paused || level.Hero.isStart ? 0f : 1f, level.Engine.Time.TimeScale);
+    }
 }
