@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Vessa.Host.Gui;
+using Vessa.Host.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -17,6 +18,7 @@ internal sealed class GuiRenderer
 
     private readonly Canvas _canvas;
     private readonly TextDrawer _text;
+    private readonly List<(string, float, float, float, bool)> _missing = new();
 
     public GuiRenderer(Canvas canvas, TextDrawer text)
     {
@@ -27,6 +29,7 @@ internal sealed class GuiRenderer
     public void Draw(GuiDrawList list)
     {
         if (list.Count == 0) return;
+        PrepareMissing(list);
         var batch = _canvas.Batch;
         var device = _canvas.Device;
         device.ScissorRectangle = _canvas.AreaRectangle;
@@ -59,6 +62,32 @@ internal sealed class GuiRenderer
         device.ScissorRectangle = _canvas.AreaRectangle;
     }
 
+    /// <summary>Pictures the list shows for the first time (a new screen) are drawn together, on all cores, before any is needed.</summary>
+    private void PrepareMissing(GuiDrawList list)
+    {
+        _missing.Clear();
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            if (command.Kind != GuiDrawKind.Sprite || command.Sprite is not { } sprite) continue;
+            var target = ToWindow(command.Rect);
+            if (target.Width <= 0 || target.Height <= 0) continue;
+            float scale = RasterScale(command, sprite, target);
+            if (!_canvas.Textures.Has(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, scale, false))
+                _missing.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, scale, false));
+        }
+        if (_missing.Count > 0) _canvas.Textures.Prepare(_missing);
+    }
+
+    /// <summary>A nine-slice frame keeps its corners at picture size in design pixels; a plain picture fills its rectangle.</summary>
+    private float RasterScale(in GuiDrawCommand command, Sprite sprite, XnaRectangle target)
+    {
+        var part = command.Source;
+        float partW = MathF.Max(sprite.PixelSize.X * part.Width, 1e-3f), partH = MathF.Max(sprite.PixelSize.Y * part.Height, 1e-3f);
+        return command.Border.IsZero ? MathF.Max(target.Width / partW, target.Height / partH) : MathF.Max(_canvas.Area.ScaleX, _canvas.Area.ScaleY);
+    }
+
     private XnaRectangle ToWindow(Rect r)
     {
         var area = _canvas.Area;
@@ -82,10 +111,7 @@ internal sealed class GuiRenderer
 
         var area = _canvas.Area;
         var part = command.Source;
-        float partW = MathF.Max(sprite.PixelSize.X * part.Width, 1e-3f), partH = MathF.Max(sprite.PixelSize.Y * part.Height, 1e-3f);
-        // A nine-slice frame keeps its corners at picture size in design pixels; a plain picture fills its rectangle.
-        float rasterScale = command.Border.IsZero ? MathF.Max(target.Width / partW, target.Height / partH) : MathF.Max(area.ScaleX, area.ScaleY);
-        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, false, out var region)) return;
+        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, RasterScale(command, sprite, target), false, out var region)) return;
 
         float texelsPerPixelX = region.Source.Width / sprite.PixelSize.X, texelsPerPixelY = region.Source.Height / sprite.PixelSize.Y;
         var source = new XnaRectangle(

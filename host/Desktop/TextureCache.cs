@@ -61,6 +61,10 @@ internal sealed class TextureCache : IDisposable
         return known.HasValue;
     }
 
+    /// <summary>True when the texture of this picture at this scale is made (or known to fail) already.</summary>
+    public bool Has(string path, float pixelWidth, float pixelHeight, float scale, bool alone) =>
+        _regions.ContainsKey(Request(path, pixelWidth, pixelHeight, scale, alone).Key);
+
     /// <summary>
     /// Makes the textures of many pictures at once: the pictures are drawn on all cores, then
     /// uploaded one after another (the device takes them on this thread only).

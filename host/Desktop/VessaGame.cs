@@ -136,7 +136,6 @@ internal sealed class VessaGame : Game
 
         float seconds = _options.FixedFrameTime ?? (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        if (_framesRun == 0) LogStart();
         _engine.RunFrame(seconds);
         _framesRun++;
         if (_framesRun == SteadyFrom) _allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
@@ -152,6 +151,13 @@ internal sealed class VessaGame : Game
         }
         else if (input.GetKeyDown(Key.F11)) ToggleFullscreen();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // The first picture is on screen once it has been presented.
+        if (_framesRun == 1) LogStart();
     }
 
     private void OnSceneLoaded(Scene scene)

@@ -21,6 +21,7 @@ internal sealed class WorldRenderer
     private readonly Log _log;
     private SpriteEntry[] _entries = new SpriteEntry[256];
     private readonly VertexPositionColorTexture[] _quad = new VertexPositionColorTexture[4];
+    private readonly List<(string, float, float, float, bool)> _missing = new();
     private int _count;
 
     public WorldRenderer(Canvas canvas, Log log)
@@ -76,6 +77,7 @@ internal sealed class WorldRenderer
         var view = new View(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f, eye.X, eye.Y, pixelsPerUnit,
             area.X, area.Y, area.X + area.Width, area.Y + area.Height);
 
+        PrepareMissing(view);
         bool open = false;
         for (int i = 0; i < _count; i++)
         {
@@ -127,6 +129,23 @@ internal sealed class WorldRenderer
 
     private readonly record struct View(float CentreX, float CentreY, float EyeX, float EyeY, float PixelsPerUnit,
         float Left, float Top, float Right, float Bottom);
+
+    /// <summary>Pictures on screen for the first time are drawn together, on all cores, before any is needed.</summary>
+    private void PrepareMissing(in View view)
+    {
+        _missing.Clear();
+        for (int i = 0; i < _count; i++)
+        {
+            var r = _entries[i].Renderer;
+            if (r == null) continue;
+            bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
+            var sprite = r.sprite!;
+            if (!Place(r, tiled ? r.tiledSize : sprite.Size, view, out var placed)) continue;
+            if (!_canvas.Textures.Has(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, tiled))
+                _missing.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, tiled));
+        }
+        if (_missing.Count > 0) _canvas.Textures.Prepare(_missing);
+    }
 
     private void DrawBars(GraphicsDevice device)
     {
