@@ -97,12 +97,15 @@ public sealed class Pilot : IInputSource
             var later = Best(hero, velocity.Y, 6);
             var run = _run!.Simulate(hero, velocity.Y, true, _airJump, -1, -1, (int)(now.EndsAt / RunPlanner.Dt));
             if (Trace) Console.WriteLine($"{frame} x {hero.X:0.00} y {hero.Y:0.00} run {run} now {now} later {later}");
-            bool needed = !later.Lost ? false : run.Lost;
+            // Jump when waiting would be too late, or when jumping now takes clearly more than running on or a
+            // jump a little later would; otherwise keep running and ask again next frame.
+            bool needed = later.Lost && run.Lost;
             float waitScore = MathF.Max(later.Score, run.Lost ? float.NegativeInfinity : run.Score);
             if (needed ? now.Score > later.Score : now.Score > waitScore + 5f) Press(state, frame);
         }
         else if (!grounded && _airJump && _airJumpLeft && velocity.Y < 3.5f)
         {
+            // The air jump only near the top of the first, where a player takes it, and only when it pays.
             var fall = _run!.Simulate(hero, velocity.Y, false, true, -1, -1, 10);
             var now = _run.Simulate(hero, velocity.Y, false, true, 2, -1, 10);
             var later = _run.Simulate(hero, velocity.Y, false, true, 6, -1, 10);

@@ -1,0 +1,19 @@
+using Vessa.LevelForge;
+
+namespace Vessa.Tests.Bot;
+
+/// <summary>The committed level scenes are exactly what the level generator writes from its plans.</summary>
+public class GeneratedLevelTests
+{
+    [Fact]
+    public void Every_generated_level_matches_its_plan()
+    {
+        var stale = new List<string>();
+        foreach (var plan in Levels.All())
+        {
+            var file = Path.Combine(Content.GameContent.Root, "scenes", plan.Scene + ".yaml");
+            if (!File.Exists(file) || File.ReadAllText(file) != SceneWriter.Write(plan)) stale.Add(plan.Scene);
+        }
+        Assert.True(stale.Count == 0, "regenerate with `dotnet run --project tools/LevelForge`: " + string.Join(", ", stale));
+    }
+}
