@@ -69,6 +69,8 @@ public static class SceneWriter
         if (p.Swim)
         {
             s.Append("    position: ").Append(V(0f, 0.5f)).Append('\n');
+            // A swimmer is never turned, so she starts facing her way (and her markers lie behind her).
+            s.Append("    scale: [1, 1]\n");
             s.Append("    components:\n");
             s.Append("      - Rigidbody2D: { gravityScale: 1 }\n");
             s.Append("      - SpriteRenderer: { sprite: art/hero/swim1.svg }\n");
