@@ -84,12 +84,19 @@ public static class SceneWriter
         }
     }
 
-    /// <summary>The swim levels' surface: a line above the screen that keeps the swimmer in the water.</summary>
+    /// <summary>
+    /// The swim levels' surface, a line above the screen that keeps the swimmer in the water, and the reef's end:
+    /// a flag on the sea floor and a wall behind it, so a swimmer who gets there without her goal is stopped
+    /// (and lost) instead of swimming on into empty water for ever.
+    /// </summary>
     private static void Sea(StringBuilder s, LevelPlan p)
     {
         float end = p.Cursor;
         s.Append("  - name: Surface\n    layer: Ground\n    position: ").Append(V(-20f, LevelPlan.SeaSurface)).Append('\n');
-        s.Append("    components:\n      - EdgeCollider2D: { points: [[0, 0], [").Append(F(end + 40f)).Append(", 0]] }\n");
+        s.Append("    components:\n      - EdgeCollider2D: { points: [[0, 0], [").Append(F(end + 20f)).Append(", 0]] }\n");
+        s.Append("  - name: ReefEnd\n    layer: Ground\n    position: ").Append(V(end, LevelPlan.SeaFloor)).Append('\n');
+        s.Append("    components:\n      - EdgeCollider2D: { points: [[0, 0], [0, ").Append(F(LevelPlan.SeaSurface - LevelPlan.SeaFloor)).Append("]] }\n");
+        Decor(s, new Decoration("art/world/decor/finish-flag.svg", end - 2f, LevelPlan.SeaFloor + 1.28f));
     }
 
     private static void Ground(StringBuilder s, LevelPlan p, float from, float to, float top)
