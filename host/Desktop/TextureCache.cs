@@ -78,6 +78,10 @@ internal sealed class TextureCache : IDisposable
             var request = Request(p.Path, p.PixelWidth, p.PixelHeight, p.Scale, p.Alone);
             if (!_regions.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
         }
+        if (requests.Count == 0) return;
+        // The SVG library's one-time set-up runs on one thread; pictures are drawn in parallel only after it.
+        try { PictureDecoder.WarmUp().Wait(); }
+        catch (AggregateException) { } // a library that cannot start fails each picture below, with its name
         var decoded = new (Raster? Raster, Exception? Fault)[requests.Count];
         Parallel.For(0, requests.Count, i =>
         {
