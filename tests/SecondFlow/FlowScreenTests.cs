@@ -131,6 +131,19 @@ public class FlowScreenTests
     }
 
     [Fact]
+    public void A_full_bar_asks_once_for_a_level_the_build_list_lacks_and_says_so_once()
+    {
+        var engine = FlowBuild.Engine(loading: s => s.CreateObject("Loader").AddComponent<LoadingMenu>().levelLoad = 40);
+        LevelManager.levelValue = 2;
+        engine.Scenes.LoadNow(BuildOrder.SecondFlowLoading);
+
+        engine.RunFrames(200, FlowBuild.Frame);
+
+        Assert.Equal(BuildOrder.SecondFlowLoading, engine.Scenes.ActiveIndex);
+        Assert.Single(engine.Log.Lines, l => l.Contains("no scene at build index 42"));
+    }
+
+    [Fact]
     public void At_time_scale_zero_the_loading_bar_stands_still()
     {
         UiImage bar = null!;

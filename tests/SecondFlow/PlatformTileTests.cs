@@ -69,6 +69,20 @@ public class PlatformTileTests
         Assert.Equal(new[] { 2f, 4f, 6f }, chain.PooledTiles().Select(t => t.Transform.Position.X).OrderBy(x => x).ToArray());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tile_met_by_two_of_the_runners_colliders_at_once_is_retired_once(bool startTile)
+    {
+        var chain = new TileChain(TileChain.Tile(), maxPlatform: 2, withStartTile: startTile, twoColliders: true);
+        var reached = startTile ? chain.StartTile! : chain.PooledTiles()[0];
+        int tiles = chain.PooledTiles().Count;
+
+        chain.Reach(reached);
+
+        Assert.Equal(tiles + (startTile ? 1 : 0), chain.Pool.SpawnedCount);
+    }
+
     [Fact]
     public void Only_a_collider_tagged_Trigger_retires_a_tile()
     {

@@ -24,7 +24,7 @@ internal sealed class TileChain
 
     public GameObject? StartTile { get; private set; }
 
-    public TileChain(CodeTemplate tile, int maxPlatform, bool withStartTile = false, bool withPool = true)
+    public TileChain(CodeTemplate tile, int maxPlatform, bool withStartTile = false, bool withPool = true, bool twoColliders = false)
     {
         Engine.Scenes.LoadNow(new CodeSceneSource("Endless", scene =>
         {
@@ -39,6 +39,7 @@ internal sealed class TileChain
             runner.Transform.Position = Parked;
             runner.AddComponent<Rigidbody2D>().IsKinematic = true;
             runner.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.2f);
+            if (twoColliders) runner.AddComponent<CircleCollider2D>().Radius = 0.1f;
             Generator = runner.AddComponent<PlatformGenerator>();
             Generator.Platform.Add(tile);
             Generator.maxPlatform = maxPlatform;
