@@ -52,14 +52,15 @@ public static class SceneWriter
                 .Append("          - SpriteRenderer: { sprite: art/world/decor/sun.svg, sortingLayer: Background, order: 1 }\n");
         Layer(s, "Mid", p.Theme.Picture("bg-mid"), 2, 0.03f);
         Layer(s, "Near", p.Theme.Picture("bg-near"), 3, 0.06f);
-        if (p.Theme.WaterOverlay != null) Layer(s, "Water", p.Theme.WaterOverlay, 4, 0.02f);
+        if (p.Theme.WaterOverlay != null)
+            s.Append("      - template: templates/water.yaml\n        components:\n          - SpriteRenderer: { sprite: ")
+                .Append(p.Theme.WaterOverlay).Append(" }\n");
     }
 
     private static void Layer(StringBuilder s, string name, string picture, int order, float rate)
     {
-        s.Append("      - name: ").Append(name).Append("\n        layer: Decor\n        scale: 1.4\n        components:\n");
-        s.Append("          - SpriteRenderer: { sprite: ").Append(picture)
-            .Append(", sortingLayer: Background, order: ").Append(order).Append(", tiledSize: [12.8, 7.2] }\n");
+        s.Append("      - template: templates/background.yaml\n        name: ").Append(name).Append("\n        components:\n");
+        s.Append("          - SpriteRenderer: { sprite: ").Append(picture).Append(", order: ").Append(order).Append(" }\n");
         s.Append("          - BGScroll: { MoveInX: ").Append(F(rate)).Append(" }\n");
     }
 
@@ -92,9 +93,9 @@ public static class SceneWriter
     private static void Sea(StringBuilder s, LevelPlan p)
     {
         float end = p.Cursor;
-        s.Append("  - name: Surface\n    layer: Ground\n    position: ").Append(V(-20f, LevelPlan.SeaSurface)).Append('\n');
+        s.Append("  - template: templates/ground.yaml\n    name: Surface\n    position: ").Append(V(-20f, LevelPlan.SeaSurface)).Append('\n');
         s.Append("    components:\n      - EdgeCollider2D: { points: [[0, 0], [").Append(F(end + 20f)).Append(", 0]] }\n");
-        s.Append("  - name: ReefEnd\n    layer: Ground\n    position: ").Append(V(end, LevelPlan.SeaFloor)).Append('\n');
+        s.Append("  - template: templates/ground.yaml\n    name: ReefEnd\n    position: ").Append(V(end, LevelPlan.SeaFloor)).Append('\n');
         s.Append("    components:\n      - EdgeCollider2D: { points: [[0, 0], [0, ").Append(F(LevelPlan.SeaSurface - LevelPlan.SeaFloor)).Append("]] }\n");
         Decor(s, new Decoration("art/world/decor/finish-flag.svg", end - 2f, LevelPlan.SeaFloor + 1.28f));
     }
@@ -103,7 +104,7 @@ public static class SceneWriter
     {
         if (p.Swim) top = LevelPlan.SeaFloor;
         float length = to - from;
-        s.Append("  - name: Ground\n    layer: Ground\n    position: ").Append(V(from, top)).Append('\n');
+        s.Append("  - template: templates/ground.yaml\n    position: ").Append(V(from, top)).Append('\n');
         s.Append("    components:\n      - EdgeCollider2D: { points: [[0, 0], [").Append(F(length)).Append(", 0]] }\n");
         s.Append("    children:\n");
         // The walkable line of the top picture is 0.2 below its upper edge; the soil goes on below it.
@@ -127,7 +128,7 @@ public static class SceneWriter
         // The slab's picture has its top 0.14 below its upper edge and is 0.64 high.
         const float centre = -0.18f;
         float mid = MathF.Max(slab.Width - 2f * PlatformCap, 0f);
-        s.Append("  - name: Slab\n    layer: Ground\n    position: ").Append(V(slab.X, slab.Top)).Append('\n');
+        s.Append("  - template: templates/ground.yaml\n    name: Slab\n    position: ").Append(V(slab.X, slab.Top)).Append('\n');
         s.Append("    components:\n      - EdgeCollider2D: { points: [[0, 0], [").Append(F(slab.Width)).Append(", 0]] }\n");
         s.Append("    children:\n");
         SlabPart(s, "Left", p.Theme.Picture("platform-left"), PlatformCap / 2f, centre, 0f);
