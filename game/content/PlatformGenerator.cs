@@ -23,7 +23,7 @@ public sealed class PlatformGenerator : Behaviour
 
     public GameObject? startTile;
 
-#pragma warning disable CS0414 // kept as the last tile retired, for the inspector's sake
+#pragma warning disable CS0414 // the newest and the last retired tile are kept as state of the chain; no rule reads them
     private GameObject? currentTile;
     private GameObject? previousTile;
     private GameObject? TileToDelete;
