@@ -9,8 +9,9 @@ using Vessa.Host.Storage;
 namespace Vessa.Bench;
 
 /// <summary>
-/// One whole window frame (engine frame, drawing, present) of 500 sprites over four full-screen
-/// scrolling layers at 1280x720, vsync off. Needs a display: run it under xvfb-run (with
+/// One whole window frame (engine frame, drawing, present) of up to 500 sprites over up to four
+/// full-screen scrolling layers at 1280x720, vsync off; the software renderer's cost follows the
+/// pixels covered, so the sprites come in two sizes. Needs a display: run it under xvfb-run (with
 /// LIBGL_ALWAYS_SOFTWARE=1 for the software renderer).
 /// </summary>
 [MemoryDiagnoser]
@@ -32,6 +33,10 @@ public class WindowDrawBenchmarks
 
     [Params(0, 4)]
     public int LayerCount { get; set; } = 4;
+
+    /// <summary>"mixed": coins to the 256 px hero (about 17,000 pixels a sprite); "coins": 64 px coins only (4,096).</summary>
+    [Params("mixed", "coins")]
+    public string Sprites { get; set; } = "mixed";
 
     private Engine _engine = null!;
     private WindowBench _window = null!;
@@ -82,7 +87,7 @@ public class WindowDrawBenchmarks
             var o = scene.CreateObject("Sprite" + i);
             o.Transform.Position = new Vector3(random.NextSingle() * 12f - 6f, random.NextSingle() * 6.6f - 3.3f, 0f);
             var r = o.AddComponent<SpriteRenderer>();
-            r.sprite = assets.Load<Sprite>(Pictures[i % Pictures.Length]);
+            r.sprite = assets.Load<Sprite>(Sprites == "coins" ? Pictures[i % 2] : Pictures[i % Pictures.Length]);
             r.order = i % 7;
             r.flipX = i % 3 == 0;
             if (i % 4 == 0) mover.spinners.Add(o.Transform);
