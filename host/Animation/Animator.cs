@@ -91,8 +91,9 @@ public sealed class Animator : Component, IFrameTicked
 
     protected internal override void OnActivated()
     {
-        // A shown object starts its animation over, so it never shows a stale frame.
-        if (Bind()) Enter(_bound!.StartState);
+        // A shown object starts its animation over, so it never shows a stale frame. Only an object
+        // made or shown during play sounds its first state; a scene's own cast starts quietly.
+        if (Bind()) Enter(_bound!.StartState, sound: Scene.HasWoken);
     }
 
     public void Tick(float deltaTime, float unscaledDeltaTime)
@@ -146,11 +147,13 @@ public sealed class Animator : Component, IFrameTicked
         return transition.To;
     }
 
-    private void Enter(int state)
+    private void Enter(int state, bool sound = true)
     {
         _state = state;
         _stateTime = 0f;
         ShowFrame();
+        var clip = _bound!.StateArray[state].Sound;
+        if (sound && clip != null) Engine.Audio.PlayClipAtPoint(clip, Transform.Position, _bound.StateArray[state].SoundVolume);
     }
 
     private void ShowFrame()

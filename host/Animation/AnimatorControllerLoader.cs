@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
+using Vessa.Host.Media;
 using Vessa.Host.Rendering;
 using YamlDotNet.RepresentationModel;
 
@@ -16,14 +17,15 @@ namespace Vessa.Host.Animation;
 ///   Jump: trigger
 /// states:                      # the first one is where play starts, unless start: names another
 ///   Run:    { frames: [hero/run1.svg, hero/run2.svg], frameRate: 12 }
-///   Attack: { frames: [hero/attack1.svg, hero/attack2.svg], frameRate: 16, loop: false }
+///   Attack: { frames: [hero/attack1.svg, hero/attack2.svg], frameRate: 16, loop: false, sound: sounds/hit.wav, soundVolume: 0.6 }
 /// transitions:                 # tried in this order; "Any State" transitions before the current state's
 ///   - { from: Run, to: Attack, when: [Attack] }
 ///   - { from: Attack, to: Run, exitTime: 1 }
 ///   - { from: Any State, to: Fall, when: ["!Ground", "vSpeed &lt; -0.1"] }
 /// </code>
 /// A condition is a bool or trigger name (true or set), "!" and a bool name (false), or a float
-/// name, "&gt;" or "&lt;" and a number.
+/// name, "&gt;" or "&lt;" and a number. A state's sound plays each time an animator enters it,
+/// but not for the state a scene starts in.
 /// </summary>
 internal static class AnimatorControllerLoader
 {
@@ -115,6 +117,8 @@ internal static class AnimatorControllerLoader
         var frames = new List<Sprite>();
         float frameRate = 12f, speed = 1f;
         bool loop = true;
+        SoundClip? sound = null;
+        float soundVolume = 1f;
         foreach (var (key, keyNode, value) in AssetYaml.Entries(body))
         {
             switch (key)
@@ -128,10 +132,12 @@ internal static class AnimatorControllerLoader
                     break;
                 case "loop": loop = yaml.Flag(value); break;
                 case "speed": speed = yaml.Number(value); break;
-                default: throw yaml.Fault(keyNode, $"state '{name}': unknown key '{key}' (frames, frameRate, loop, speed)");
+                case "sound": sound = yaml.Sound(value); break;
+                case "soundVolume": soundVolume = yaml.Volume(value); break;
+                default: throw yaml.Fault(keyNode, $"state '{name}': unknown key '{key}' (frames, frameRate, loop, speed, sound, soundVolume)");
             }
         }
-        return new AnimatorState(name, layer + "." + name, frames, frameRate, loop, speed);
+        return new AnimatorState(name, layer + "." + name, frames, frameRate, loop, speed, sound, soundVolume);
     }
 
     private static AnimatorTransition ReadTransition(AssetYaml yaml, YamlNode node, List<AnimatorParameter> parameters, List<AnimatorState> states)

@@ -37,6 +37,9 @@ public sealed class Scene
     /// <summary>False while the scene is being built: activation waits until every object exists.</summary>
     public bool IsAwake { get; private set; }
 
+    /// <summary>True once the scene's first objects have woken: whatever activates after that was made or shown in play.</summary>
+    public bool HasWoken { get; private set; }
+
     public PhysicsWorld2D Physics2D { get; }
 
     public PhysicsWorld3D Physics3D { get; }
@@ -222,6 +225,7 @@ public sealed class Scene
         IsAwake = true;
         foreach (var o in _objects.ToArray())
             if (o.Transform.Parent == null && o.ActiveSelf && !o.IsDestroyed && !o.SurvivesSceneLoad) WakeSubtree(o);
+        HasWoken = true;
     }
 
     internal void Adopt(GameObject survivor)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vessa.Host.Core;
+using Vessa.Host.Media;
 using Vessa.Host.Rendering;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
@@ -123,6 +124,28 @@ internal sealed class AssetYaml
         {
             throw Fault(node, $"picture '{path}': {e.Detail}");
         }
+    }
+
+    /// <summary>A sound asset; a missing file is told at the line that names it.</summary>
+    public SoundClip Sound(YamlNode node)
+    {
+        var path = Text(node);
+        try
+        {
+            return Catalog.Load<SoundClip>(path);
+        }
+        catch (ContentException e)
+        {
+            throw Fault(node, $"sound '{path}': {e.Detail}");
+        }
+    }
+
+    /// <summary>A volume from 0 (silent) to 1 (as the file was made).</summary>
+    public float Volume(YamlNode node)
+    {
+        float volume = Number(node);
+        if (volume is < 0f or > 1f) throw Fault(node, "a volume is from 0 to 1");
+        return volume;
     }
 
     public static IEnumerable<(string Key, YamlNode KeyNode, YamlNode Value)> Entries(YamlMappingNode mapping)

@@ -19,7 +19,9 @@ namespace Vessa.Host.Gui;
 /// Besides the primary pointer, each further finger of a touch screen presses, holds and
 /// releases controls the same way, in passes of its own (<see cref="CurrentFinger"/>).
 /// </para>
-/// Each behaviour's OnGui starts with the built-in skin and an empty automatic layout.
+/// Each behaviour's OnGui starts with the built-in skin and an empty automatic layout. A style's
+/// click sound plays with a button's click (a repeat button's press), its show sound when a window
+/// or box of it appears.
 /// </summary>
 public sealed class GuiContext
 {
@@ -41,6 +43,12 @@ public sealed class GuiContext
     private int _eventSlot = -1;
     private Vector2 _pointer;
     private bool _eventUsed;
+
+    // Styles with a show sound drawn in this repaint and in the one before, to tell which just appeared.
+    private GuiStyle?[] _shownNow = new GuiStyle?[8];
+    private int _shownNowCount;
+    private GuiStyle?[] _shownBefore = new GuiStyle?[8];
+    private int _shownBeforeCount;
 
     private int _container = ScreenContainer;
     private bool _containerModal;
@@ -138,7 +146,14 @@ public sealed class GuiContext
         for (int i = 0; i < _pressCount; i++) _presses[i].Seen = false;
         _windowCount = 0;
         _nextAreaCount = 0;
-        if (type == GuiEventType.Repaint) DrawList.Clear();
+        if (type == GuiEventType.Repaint)
+        {
+            DrawList.Clear();
+            Array.Clear(_shownBefore, 0, _shownBeforeCount);
+            (_shownBefore, _shownNow) = (_shownNow, _shownBefore);
+            _shownBeforeCount = _shownNowCount;
+            _shownNowCount = 0;
+        }
         try
         {
             BeginCaller();
@@ -269,6 +284,7 @@ public sealed class GuiContext
         bool repaint = CurrentEvent == GuiEventType.Repaint;
         if (repaint && w.Style != null)
         {
+            NoteShown(w.Style);
             DrawPicture(w.Rect, w.Style, hover: false, pressed: false);
             if (!string.IsNullOrEmpty(w.Title))
             {
@@ -305,6 +321,7 @@ public sealed class GuiContext
     public void Box(Rect rect, ReadOnlySpan<char> text, GuiStyle? style)
     {
         if (CurrentEvent != GuiEventType.Repaint || style == null) return;
+        NoteShown(style);
         DrawControl(ToScreen(rect), text, style, hover: false, pressed: false);
     }
 
@@ -362,7 +379,7 @@ public sealed class GuiContext
     {
         var screen = ToScreen(rect);
         var key = new GuiControlKey(_container, screen);
-        bool result = false, primaryOwns = false, primaryOver = false;
+        bool result = false, clicked = false, primaryOwns = false, primaryOver = false;
 
         // Presses already on this control. Two controls with the same rectangle: the first drawn owns them.
         for (int i = 0; i < _pressCount; i++)
@@ -376,6 +393,7 @@ public sealed class GuiContext
             {
                 _eventUsed = true;
                 result |= !repeat && over;
+                clicked |= !repeat && over;
             }
             else result |= repeat && over;
         }
@@ -389,8 +407,10 @@ public sealed class GuiContext
             press.Control = key;
             press.Seen = true;
             result |= repeat;
+            clicked |= repeat;
             if (_eventSlot == 0) (primaryOwns, primaryOver) = (true, true);
         }
+        if (clicked && style?.ClickSound != null) _engine.Audio.PlayOneShot(style.ClickSound, style.SoundVolume);
 
         if (CurrentEvent == GuiEventType.Repaint && style != null)
         {
@@ -401,6 +421,19 @@ public sealed class GuiContext
     }
 
     // --- shared -------------------------------------------------------------------------------------------
+
+    /// <summary>Sounds a style's show sound when it was not drawn in the previous repaint.</summary>
+    private void NoteShown(GuiStyle style)
+    {
+        if (style.ShowSound == null) return;
+        for (int i = 0; i < _shownNowCount; i++)
+            if (ReferenceEquals(_shownNow[i], style)) return;
+        if (_shownNowCount == _shownNow.Length) Array.Resize(ref _shownNow, _shownNow.Length * 2);
+        _shownNow[_shownNowCount++] = style;
+        for (int i = 0; i < _shownBeforeCount; i++)
+            if (ReferenceEquals(_shownBefore[i], style)) return;
+        _engine.Audio.PlayOneShot(style.ShowSound, style.SoundVolume);
+    }
 
     private Rect ToScreen(Rect local) => local.Offset(_origin.X, _origin.Y);
 

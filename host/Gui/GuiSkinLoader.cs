@@ -10,9 +10,11 @@ namespace Vessa.Host.Gui;
 ///   Play:  { normal: ui/play.svg, hover: ui/play-hover.svg, pressed: ui/play-down.svg, border: 12 }
 ///   Box:   { normal: ui/panel.svg, border: [16, 16, 16, 16], textColor: "#fff4d6", fontSize: 30, padding: 8 }
 ///   Label: { textColor: "#ffffff", alignment: UpperLeft }
+///   Start: { normal: ui/start.svg, clickSound: sounds/click.wav, soundVolume: 0.5 }
 /// </code>
 /// Keys of a style: normal, hover, pressed (pictures), border, padding, fill, textColor,
-/// fontSize, alignment. An unknown key is refused, so a misspelt one cannot pass unseen.
+/// fontSize, alignment, clickSound, showSound, soundVolume. An unknown key is refused, so a
+/// misspelt one cannot pass unseen.
 /// </summary>
 internal static class GuiSkinLoader
 {
@@ -52,6 +54,9 @@ internal static class GuiSkinLoader
                 case "textColor": style.TextColor = yaml.Colour(value); break;
                 case "fontSize": style.FontSize = Positive(yaml, value); break;
                 case "alignment": style.Alignment = Alignment(yaml, value); break;
+                case "clickSound": style.ClickSound = yaml.Sound(value); break;
+                case "showSound": style.ShowSound = yaml.Sound(value); break;
+                case "soundVolume": style.SoundVolume = yaml.Volume(value); break;
                 default: throw yaml.Fault(keyNode, $"style '{name}': unknown key '{key}'");
             }
         }

@@ -1,4 +1,5 @@
 using Vessa.Host.Core;
+using Vessa.Host.Media;
 using Vessa.Host.Rendering;
 
 namespace Vessa.Host.Gui;
@@ -35,6 +36,15 @@ public sealed class GuiStyle
     public float FontSize { get; set; } = 24f;
 
     public GuiAlignment Alignment { get; set; } = GuiAlignment.MiddleCenter;
+
+    /// <summary>Played when a button of this style is clicked, or a repeat button first pressed.</summary>
+    public SoundClip? ClickSound { get; set; }
+
+    /// <summary>Played when a window or box of this style appears, having not been drawn in the frame before.</summary>
+    public SoundClip? ShowSound { get; set; }
+
+    /// <summary>Volume of both sounds, 0 to 1.</summary>
+    public float SoundVolume { get; set; } = 1f;
 
     /// <summary>The picture for a state: pressed, else hover, else normal, each falling back to the one before.</summary>
     public Sprite? PictureFor(bool hover, bool pressed) =>

@@ -10,7 +10,7 @@ namespace Vessa.Host.Media.Particles;
 /// it, from its object's position in a cone of <see cref="spread"/> degrees around
 /// <see cref="direction"/> (turned with the object). Particles fall by <see cref="gravity"/> and
 /// go from the start to the end colour and size over their lifetime. Simulated once per frame
-/// on scaled time; the window draws <see cref="Particles"/>.
+/// on scaled time; the window draws <see cref="Particles"/>. An authored <see cref="sound"/> plays with each start.
 /// </summary>
 public sealed class ParticleEffect : Component, IFrameTicked
 {
@@ -67,6 +67,11 @@ public sealed class ParticleEffect : Component, IFrameTicked
     /// <summary>Destroy the object once a played effect has ended and its last particle gone.</summary>
     public bool destroyWhenDone;
 
+    /// <summary>Played at the effect each time <see cref="Play"/> starts a cycle (so every burst of a copy too).</summary>
+    public SoundClip? sound;
+
+    public float soundVolume = 1f;
+
     public string sortingLayer = "Default";
 
     public int order;
@@ -101,6 +106,7 @@ public sealed class ParticleEffect : Component, IFrameTicked
         _cycleTime = 0f;
         _emitDebt = 0f;
         _lastOrigin = Origin();
+        if (sound != null) Engine.Audio.PlayClipAtPoint(sound, Transform.Position, soundVolume);
         Emit(burst);
         // A burst-only effect is done emitting at once, so playing it again bursts again.
         if (rate <= 0f && !loop) _emitting = false;
@@ -299,6 +305,8 @@ public sealed class ParticleEffect : Component, IFrameTicked
         copy.maxParticles = maxParticles;
         copy.worldSpace = true;
         copy.destroyWhenDone = false;
+        copy.sound = sound;
+        copy.soundVolume = soundVolume;
         copy.sortingLayer = sortingLayer;
         copy.order = order;
     }
