@@ -74,7 +74,7 @@ public class DenLevelTests
 
         Line(1, "tap " + Play);
         // Walk in, hopping over the first blow on the way; then hold Attack against the fox and hop each throw.
-        Line(5, "hold " + Right + " 20");
+        Line(5, "hold " + Right + " 6");
         Line(26, "tap " + Jump);
         Line(29, "hold " + Right + " 60");
         int from = 92;
