@@ -11,6 +11,9 @@ public static class SceneWriter
     // Under water the view sits a little lower, so the sea floor shows under the swimmer.
     private const float SwimCameraY = 0.6f;
     private const float PlatformCap = 1.28f;
+    // More than the view shows left of the hero at the start (the camera is 4 ahead, half a view is 8.9 wide).
+    private const float LeftOfStart = 6f;
+    private const float PitHeight = 4f;
 
     public static string Write(LevelPlan p)
     {
@@ -23,10 +26,15 @@ public static class SceneWriter
             .Append(p.Theme.Ambience).Append(".wav, volume: 0.55 }\n");
         Hero(s, p);
         if (p.Swim) Sea(s, p);
-        foreach (var (from, to) in p.Ground)
+        for (int i = 0; i < p.Ground.Count; i++)
         {
+            var (from, to) = p.Ground[i];
+            // The view opens left of the start, so the first stretch reaches back beyond its left edge.
+            if (i == 0 && from <= 0f) from = -LeftOfStart;
             Ground(s, p, from, to, LevelPlan.GroundTop);
-            if (!p.Swim) Trinkets(s, p, from, to);
+            if (p.Swim) continue;
+            Trinkets(s, p, MathF.Max(from, 0f), to);
+            if (i + 1 < p.Ground.Count) Pit(s, p, to, p.Ground[i + 1].From);
         }
         foreach (var slab in p.Platforms) Slab(s, p, slab);
         foreach (var d in p.Decorations) Decor(s, d);
@@ -114,6 +122,15 @@ public static class SceneWriter
         s.Append("      - name: Soil\n        layer: Decor\n        position: ").Append(V(length / 2f, -2.56f)).Append('\n');
         s.Append("        components:\n          - SpriteRenderer: { sprite: ").Append(p.Theme.Picture("ground-fill"))
             .Append(", order: 1, tiledSize: ").Append(V(length, 2.96f)).Append(" }\n");
+    }
+
+    /// <summary>The dark of a gap, from the soil line down, so a gap reads as a drop and not as the backdrop's low meadow.</summary>
+    private static void Pit(StringBuilder s, LevelPlan p, float from, float to)
+    {
+        float top = LevelPlan.GroundTop - 0.05f;
+        s.Append("  - name: Pit\n    layer: Decor\n    position: ").Append(V((from + to) / 2f, top - PitHeight / 2f)).Append('\n');
+        s.Append("    components:\n      - SpriteRenderer: { sprite: ").Append(p.Theme.Picture("pit"))
+            .Append(", order: 0, tiledSize: ").Append(V(to - from, PitHeight)).Append(" }\n");
     }
 
     /// <summary>Spinning flowers (or stars) standing in the grass now and then along a stretch of ground.</summary>

@@ -28,7 +28,8 @@ class Svg:
     def lin(self, c1, c2, x1=0, y1=0, x2=0, y2=1, stops=None):
         i = self.uid("g")
         st = stops or [(0, c1), (1, c2)]
-        s = "".join(f'<stop offset="{o}" stop-color="{c}"/>' for o, c in st)
+        s = "".join(f'<stop offset="{t[0]}" stop-color="{t[1]}"' + (f' stop-opacity="{t[2]}"' if len(t) > 2 else "") + "/>"
+                    for t in st)
         self.defs.append(f'<linearGradient id="{i}" x1="{x1}" y1="{y1}" x2="{x2}" y2="{y2}">{s}</linearGradient>')
         return f"url(#{i})"
 

@@ -539,6 +539,13 @@ def ground(theme, g):
     for e in soil(s, 256, 256, 0, g):
         s.add(e)
     out.append(s.save(f"world/{theme}/ground-fill.svg"))
+    # a gap's depth: clear at the ground line, falling into the soil's darkest shade, so a gap reads as a drop
+    # and not as the low meadow of the backdrop behind it; even across, so it tiles over any width
+    # (four units high, from the ground line to below the view)
+    s = Svg(64, 400)
+    s.add(rect(0, 0, 64, 400, 0, s.lin(None, None, 0, 0, 0, 1, stops=[(0, g[3], 0), (0.2, g[3], 0.8), (0.5, "#140c08", 0.95)]),
+               stroke=None))
+    out.append(s.save(f"world/{theme}/pit.svg"))
     # platform pieces: a floating slab of the same ground, rounded at its two ends
     for part in ("left", "mid", "right"):
         s = Svg(128, 64)
