@@ -40,6 +40,9 @@ public sealed class Scene
     /// <summary>True once the scene's first objects have woken: whatever activates after that was made or shown in play.</summary>
     public bool HasWoken { get; private set; }
 
+    /// <summary>True while the scene's objects are destroyed because another scene replaces it.</summary>
+    public bool IsUnloading { get; private set; }
+
     public PhysicsWorld2D Physics2D { get; }
 
     public PhysicsWorld3D Physics3D { get; }
@@ -253,6 +256,7 @@ public sealed class Scene
     /// <summary>Destroys every object that is not marked to survive; the scene is over.</summary>
     internal void Unload()
     {
+        IsUnloading = true;
         foreach (var o in _objects.ToArray())
             if (!o.IsDestroyed && o.Transform.Parent == null && !o.SurvivesSceneLoad) DestroySubtree(o);
         Physics2D.Dispose();

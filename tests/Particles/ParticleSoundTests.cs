@@ -18,6 +18,10 @@ public class ParticleSoundTests
     [InlineData("copy wait copy", 2, 7f)] // the reused copy sounds too
     [InlineData("awake", 1, 3f)]
     [InlineData("", 0, 0f)]
+    [InlineData("whenDestroyed destroy", 1, 3f)] // a pick-up taken
+    [InlineData("whenDestroyed load", 0, 0f)] // the scene replaced: nothing was taken
+    [InlineData("whenDestroyed hide destroy", 0, 0f)]
+    [InlineData("destroy", 0, 0f)]
     public void An_effect_sounds_with_each_start(string steps, int heardCount, float lastX)
     {
         var engine = new Engine();
@@ -32,7 +36,7 @@ public class ParticleSoundTests
             effect = new ParticleEffect
             {
                 burst = 4, rate = words.Contains("rate") ? 10f : 0f, lifetime = 0.2f,
-                playOnAwake = words.Contains("awake"), sound = new SoundClip("sounds/hurt.wav"), soundVolume = 0.5f,
+                playOnAwake = words.Contains("awake"), playWhenDestroyed = words.Contains("whenDestroyed"), sound = new SoundClip("sounds/hurt.wav"), soundVolume = 0.5f,
             };
             o.AddComponent(effect);
         }));
@@ -42,6 +46,9 @@ public class ParticleSoundTests
             if (word == "play") effect.Play();
             else if (word == "copy") effect.PlayCopyAt(new Vector3(7f, 1f, 0f));
             else if (word == "wait") engine.RunFrames(30);
+            else if (word == "hide") effect.GameObject.SetActive(false);
+            else if (word == "destroy") { engine.Scene.Destroy(effect.GameObject); engine.RunFrames(1); }
+            else if (word == "load") engine.Scenes.LoadNow(new CodeSceneSource("Level2", _ => { }));
         }
 
         Assert.Equal(heardCount, heard.OneShots.Count);

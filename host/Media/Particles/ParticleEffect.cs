@@ -67,6 +67,9 @@ public sealed class ParticleEffect : Component, IFrameTicked
     /// <summary>Destroy the object once a played effect has ended and its last particle gone.</summary>
     public bool destroyWhenDone;
 
+    /// <summary>When its active object is destroyed in play, a copy plays where it was: a pick-up's sparkle as it is taken.</summary>
+    public bool playWhenDestroyed;
+
     /// <summary>Played at the effect each time <see cref="Play"/> starts a cycle (so every burst of a copy too).</summary>
     public SoundClip? sound;
 
@@ -198,6 +201,9 @@ public sealed class ParticleEffect : Component, IFrameTicked
     {
         ParticleEffectList.Of(Engine).Remove(this);
         Stop(clear: true);
+        // A scene being replaced takes everything with it; that is no one taking a pick-up.
+        if (!playWhenDestroyed || Scene.IsUnloading || !GameObject.ActiveInHierarchy) return;
+        PlayCopyAt(Transform.Position, Transform.Rotation).destroyWhenDone = true;
     }
 
     public void Tick(float deltaTime, float unscaledDeltaTime)
