@@ -25,6 +25,9 @@ public static class GameLauncher
             return Fail("input script: " + e.Message);
         }
 
+        // The picture library takes a while to set itself up; let it do so while the content loads.
+        if (!options.Headless) Vessa.Host.Desktop.DesktopHost.WarmUp();
+
         using var log = new Log(options.LogFile ?? DefaultLogFile(options), options.LogToConsole);
         Engine engine;
         try

@@ -29,6 +29,7 @@ public static class WindowSession
             Frames = options.Frames ?? 0,
             FixedFrameTime = options.FrameTime ?? (script != null ? HeadlessSession.DefaultFrameTime : null),
             SaveSettings = changed => SettingsFile.Save(settingsPath, changed, engine.Log),
+            ScreenshotFolder = Path.Combine(DataFolders.ForCurrentUser().State, "screenshots"),
         });
         recorder?.Save(options.RecordFile!);
         if (!result.WindowOpened)
