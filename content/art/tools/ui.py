@@ -174,8 +174,6 @@ def briefing(n):
     warn = group([circle(330, 424, 54, "#ffe2d0", stroke="#d9480f", sw=4)])
     if crit:
         s.add(group([warn, creature_icon(s, crit, 330, 426, 96)]))
-        if n == 7:
-            s.add(creature_icon(s, "spider", 232, 430, 76))
     elif n == 10:
         s.add(group([warn, creatures_blow(s, 330, 424)]))
     lines = crit_words if isinstance(crit_words, list) else [crit_words]
