@@ -58,6 +58,9 @@ public static class SceneWriter
         if (p.Theme.Sunny)
             s.Append("      - name: Sun\n        layer: Decor\n        position: [-3, 3.2]\n        scale: 0.8\n        components:\n")
                 .Append("          - SpriteRenderer: { sprite: art/world/decor/sun.svg, sortingLayer: Background, order: 1 }\n");
+        if (p.Theme.Moon)
+            s.Append("      - name: Moon\n        layer: Decor\n        position: [2.5, 3.1]\n        scale: 1.4\n        components:\n")
+                .Append("          - SpriteRenderer: { sprite: art/world/decor/moon.svg, sortingLayer: Background, order: 1 }\n");
         Layer(s, "Mid", p.Theme.Picture("bg-mid"), 2, 0.03f);
         Layer(s, "Near", p.Theme.Picture("bg-near"), 3, 0.06f);
         if (p.Theme.WaterOverlay != null)

@@ -2,8 +2,10 @@ namespace Vessa.LevelForge;
 
 /// <summary>The look and sound of a level: its picture folder under art/world, its ambience loop and its sky.</summary>
 /// <param name="Sunny">A sun hangs in its sky.</param>
+/// <param name="Moon">A moon hangs in its night sky.</param>
 /// <param name="Trinket">The spinning picture dotted along its ground: flowers by day, stars in the dark.</param>
-public sealed record Theme(string Folder, string Ambience, string Sky, string? WaterOverlay = null, bool Sunny = false, string Trinket = Theme.Flower)
+public sealed record Theme(string Folder, string Ambience, string Sky, string? WaterOverlay = null, bool Sunny = false, string Trinket = Theme.Flower,
+    bool Moon = false)
 {
     public const string Flower = "art/world/decor/flower-spin.svg";
     public const string Star = "art/world/decor/star-spin.svg";
@@ -17,7 +19,7 @@ public sealed record Theme(string Folder, string Ambience, string Sky, string? W
     public static readonly Theme Sea = new("sea", "amb_sea", "#5cc0e0", "art/world/water-overlay.svg");
     public static readonly Theme Desert = new("desert", "amb_desert", "#f5d79a", Sunny: true, Trinket: Star);
     public static readonly Theme Swamp = new("swamp", "amb_swamp", "#7fa88a");
-    public static readonly Theme Night = new("night", "amb_night", "#1d2a52", Trinket: Star);
+    public static readonly Theme Night = new("night", "amb_night", "#1d2a52", Trinket: Star, Moon: true);
     public static readonly Theme Reef = new("reef", "amb_reef", "#3fb0d0", "art/world/water-overlay.svg");
     public static readonly Theme Cave = new("cave", "amb_cave", "#2c3550", Trinket: Star);
     public static readonly Theme Deep = new("deep", "amb_deep", "#123456", "art/world/water-overlay-deep.svg");

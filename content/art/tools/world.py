@@ -264,9 +264,8 @@ def layer(s, kind, t, depth):
         for i in range(40):
             x, y, r = rnd.random() * W, rnd.random() * 380, 1.5 + rnd.random() * 2.5
             g.append(circle(x, y, r, "#fff8d0", stroke=None, extra=f'opacity="{0.5 + rnd.random() * 0.5:.2f}"'))
-        g.append(circle(980, 140, 70, s.rad("#fffbe8", "#f2e2a0", 0.4, 0.4, 0.7), stroke=None))
-        g.append(circle(980, 140, 110, s.rad("#fff8d0", "#fff8d0", 0.5, 0.5, 0.5,
-                                             stops=[(0, "#fff8d0", 0.35), (1, "#fff8d0", 0)]), stroke=None))
+        # the moon itself is decor/moon.svg, hung still in the sky: in this sliding, repeating layer it drifted
+        # across the view and showed as two halves at the edges where the picture repeats
         g.append(path(ridge(base, [(30, 2, 0.3), (16, 4, 1.5)]), col))
     elif kind == "trees":
         for x, r in scatter(8, 5 + depth):
@@ -614,6 +613,11 @@ def decorations():
     s.add(ellipse(98, 142, 9, 5, "#ff8a6a", stroke=None, extra='opacity="0.5"'))
     s.add(ellipse(158, 142, 9, 5, "#ff8a6a", stroke=None, extra='opacity="0.5"'))
     out.append(s.save("world/decor/sun.svg"))
+    s = Svg(256, 256)
+    s.add(circle(128, 128, 110, s.rad("#fff8d0", "#fff8d0", 0.5, 0.5, 0.5, stops=[(0, "#fff8d0", 0.35), (1, "#fff8d0", 0)]),
+                 stroke=None))
+    s.add(circle(128, 128, 70, s.rad("#fffbe8", "#f2e2a0", 0.4, 0.4, 0.7), stroke=None))
+    out.append(s.save("world/decor/moon.svg"))
     # the finish: a flag on a pole, and the key-hole door that the level key opens
     s = Svg(128, 256)
     s.add(rect(20, 240, 40, 12, 5, "#8a6252"))
