@@ -14,6 +14,7 @@ public static class SceneWriter
     // More than the view shows left of the hero at the start (the camera is 4 ahead, half a view is 8.9 wide).
     private const float LeftOfStart = 6f;
     private const float PitHeight = 4f;
+    private const float ViewWidth = 18f;
 
     public static string Write(LevelPlan p)
     {
@@ -34,7 +35,8 @@ public static class SceneWriter
             Ground(s, p, from, to, LevelPlan.GroundTop);
             if (p.Swim) continue;
             Trinkets(s, p, MathF.Max(from, 0f), to);
-            if (i + 1 < p.Ground.Count) Pit(s, p, to, p.Ground[i + 1].From);
+            // Past the finish the ground ends in a drop as wide as the view, where a runner short of her goal falls.
+            Pit(s, p, to, i + 1 < p.Ground.Count ? p.Ground[i + 1].From : to + ViewWidth);
         }
         foreach (var slab in p.Platforms) Slab(s, p, slab);
         foreach (var d in p.Decorations) Decor(s, d);
