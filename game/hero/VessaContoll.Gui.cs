@@ -214,15 +214,5 @@ public sealed partial class VessaContoll
         if (Gui.Button(screenRect(0.6f, 0.85f, 0.25f, 0.1f), NextLevel)) LoadNextLevel();
     }
 
-    /// <summary>The next scene in build order; a scene outside the build list has none (it would open the intro).</summary>
-    private void LoadNextLevel()
-    {
-        int index = Scenes.ActiveIndex;
-        if (index < 0)
-        {
-            Log.Error($"{Name}: scene '{Scenes.ActiveName}' is not in the build list, so it has no next level");
-            return;
-        }
-        Scenes.LoadScene(index + 1);
-    }
+    private void LoadNextLevel() => NextScene.Load(Scenes, Log, Name);
 }
