@@ -12,15 +12,15 @@ public sealed class ContentLibrary
 {
     public const string ProjectFile = "project.yaml";
 
-    private readonly Dictionary<string, SceneSpec> _scenes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, TemplateSpec> _templates = new(StringComparer.Ordinal);
-    private readonly SpecReader _reader;
+    private readonly Dictionary<string, AuthoredScene> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AuthoredTemplate> _templates = new(StringComparer.Ordinal);
+    private readonly ContentReader _reader;
 
     private ContentLibrary(Engine engine, ComponentTypeIndex types)
     {
         Engine = engine;
         Types = types;
-        _reader = new SpecReader(types);
+        _reader = new ContentReader(types);
         Converter = new ValueConverter(engine.Assets, engine.Layers);
     }
 
@@ -33,7 +33,7 @@ public sealed class ContentLibrary
     /// <summary>Reads the layer names of the project file, which the engine needs before it is made.</summary>
     public static LayerTable ReadLayers(string contentRoot)
     {
-        var root = SpecReader.ReadRoot(Path.Combine(contentRoot, ProjectFile), ProjectFile);
+        var root = ContentReader.ReadRoot(Path.Combine(contentRoot, ProjectFile), ProjectFile);
         if (!root.Children.TryGetValue(new YamlScalarNode("layers"), out var node)) return new LayerTable();
         if (node is not YamlSequenceNode list || list.Children.Count > 32)
             throw new ContentException(ProjectFile, YamlText.LineOf(node), "layers must be a list of at most 32 names");
@@ -53,7 +53,7 @@ public sealed class ContentLibrary
     public static ContentLibrary Install(Engine engine, params Assembly[] componentAssemblies)
     {
         var library = new ContentLibrary(engine, ComponentTypeIndex.FromLoadedAssemblies(componentAssemblies));
-        engine.Assets.Register<Template>((_, path) => new YamlTemplate(library, library.LoadTemplateSpec(path, path, 0)));
+        engine.Assets.Register<Template>((_, path) => new YamlTemplate(library, library.ReadTemplate(path, path, 0)));
         library.ReadBuildList();
         return library;
     }
@@ -62,15 +62,15 @@ public sealed class ContentLibrary
     public static ContentLibrary InstallWithoutBuildList(Engine engine, params Assembly[] componentAssemblies)
     {
         var library = new ContentLibrary(engine, ComponentTypeIndex.FromLoadedAssemblies(componentAssemblies));
-        engine.Assets.Register<Template>((_, path) => new YamlTemplate(library, library.LoadTemplateSpec(path, path, 0)));
+        engine.Assets.Register<Template>((_, path) => new YamlTemplate(library, library.ReadTemplate(path, path, 0)));
         return library;
     }
 
     /// <summary>A scene source for a scene file outside the build list.</summary>
     public SceneSource SceneFromFile(string file)
     {
-        var spec = LoadSceneSpec(file);
-        return new YamlSceneSource(this, spec.Name, file);
+        var scene = ReadScene(file);
+        return new YamlSceneSource(this, scene.Name, file);
     }
 
     /// <summary>Every scene file of the build list and every template under templates/, checked by building it.</summary>
@@ -83,7 +83,7 @@ public sealed class ContentLibrary
 
     private void ReadBuildList()
     {
-        var root = SpecReader.ReadRoot(Engine.Assets.FullPath(ProjectFile), ProjectFile);
+        var root = ContentReader.ReadRoot(Engine.Assets.FullPath(ProjectFile), ProjectFile);
         if (!root.Children.TryGetValue(new YamlScalarNode("scenes"), out var node) || node is not YamlSequenceNode list)
             throw new ContentException(ProjectFile, YamlText.LineOf(root), "the project file needs 'scenes', the build list");
         foreach (var item in list.Children)
@@ -99,35 +99,35 @@ public sealed class ContentLibrary
         }
     }
 
-    internal SceneSpec LoadSceneSpec(string file)
+    internal AuthoredScene ReadScene(string file)
     {
         if (_scenes.TryGetValue(file, out var known)) return known;
-        var root = SpecReader.ReadRoot(Engine.Assets.FullPath(file), file);
-        var name = SpecReader.Scalar(root, "scene", file) ?? throw new ContentException(file, 1, "a scene file starts with 'scene: Name'");
+        var root = ContentReader.ReadRoot(Engine.Assets.FullPath(file), file);
+        var name = ContentReader.Scalar(root, "scene", file) ?? throw new ContentException(file, 1, "a scene file starts with 'scene: Name'");
         foreach (var (k, _) in root.Children)
             if (((YamlScalarNode)k).Value is not ("scene" or "objects"))
                 throw new ContentException(file, YamlText.LineOf(k), $"unknown scene key '{((YamlScalarNode)k).Value}' (known: scene, objects)");
         var objects = root.Children.TryGetValue(new YamlScalarNode("objects"), out var list)
             ? _reader.ReadObjects(list, file)
-            : new List<ObjectSpec>();
-        var spec = new SceneSpec(file, name, objects);
-        _scenes[file] = spec;
-        return spec;
+            : new List<AuthoredObject>();
+        var scene = new AuthoredScene(file, name, objects);
+        _scenes[file] = scene;
+        return scene;
     }
 
-    internal TemplateSpec LoadTemplateSpec(string path, string usedIn, int usedAtLine)
+    internal AuthoredTemplate ReadTemplate(string path, string usedIn, int usedAtLine)
     {
         if (_templates.TryGetValue(path, out var known)) return known;
         string full;
         try { full = Engine.Assets.FullPath(path); }
         catch (ContentException e) { throw new ContentException(usedIn, usedAtLine, e.Detail); }
         if (!File.Exists(full)) throw new ContentException(usedIn, usedAtLine, $"template '{path}' not found");
-        var root = SpecReader.ReadRoot(full, path);
-        var name = SpecReader.Scalar(root, "template", path) ?? throw new ContentException(path, 1, "a template file starts with 'template: Name'");
+        var root = ContentReader.ReadRoot(full, path);
+        var name = ContentReader.Scalar(root, "template", path) ?? throw new ContentException(path, 1, "a template file starts with 'template: Name'");
         if (!root.Children.TryGetValue(new YamlScalarNode("object"), out var objectNode))
             throw new ContentException(path, 1, "a template file needs 'object', the object it describes");
-        var spec = new TemplateSpec(path, name, _reader.ReadObject(objectNode, path));
-        _templates[path] = spec;
-        return spec;
+        var template = new AuthoredTemplate(path, name, _reader.ReadObject(objectNode, path));
+        _templates[path] = template;
+        return template;
     }
 }

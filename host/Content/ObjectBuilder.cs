@@ -5,9 +5,9 @@ using Vessa.Host.Core;
 namespace Vessa.Host.Content;
 
 /// <summary>
-/// Makes objects from specs in two rounds: first every object and component of the tree, so that
-/// references can point anywhere in it, then every authored field in file order (a template's own
-/// values first, the instance's overrides after them).
+/// Makes objects from their authored descriptions in two rounds: first every object and component
+/// of the tree, so that references can point anywhere in it, then every authored field in file order
+/// (a template's own values first, the instance's overrides after them).
 /// </summary>
 internal sealed class ObjectBuilder
 {
@@ -17,7 +17,7 @@ internal sealed class ObjectBuilder
     private readonly Scene _scene;
     private readonly List<PendingField> _pending = new();
 
-    private readonly record struct PendingField(Component Component, FieldSpec Field, string File);
+    private readonly record struct PendingField(Component Component, AuthoredField Field, string File);
 
     public ObjectBuilder(ContentLibrary library, Scene scene)
     {
@@ -26,56 +26,56 @@ internal sealed class ObjectBuilder
     }
 
     /// <summary>Makes the objects, then sets their fields. Throws ContentException naming file and line.</summary>
-    public List<GameObject> BuildAll(IReadOnlyList<ObjectSpec> specs)
+    public List<GameObject> BuildAll(IReadOnlyList<AuthoredObject> objects)
     {
-        var made = new List<GameObject>(specs.Count);
-        foreach (var spec in specs) made.Add(Make(spec, null, 0));
+        var made = new List<GameObject>(objects.Count);
+        foreach (var authored in objects) made.Add(Make(authored, null, 0));
         BindFields();
         return made;
     }
 
-    private GameObject Make(ObjectSpec spec, Transform? parent, int depth)
+    private GameObject Make(AuthoredObject authored, Transform? parent, int depth)
     {
         GameObject made;
-        if (spec.TemplatePath != null)
+        if (authored.TemplatePath != null)
         {
             if (depth >= MaxTemplateDepth)
-                throw new ContentException(spec.File, spec.TemplateLine, $"templates nest deeper than {MaxTemplateDepth}; is '{spec.TemplatePath}' inside itself?");
-            var template = _library.LoadTemplateSpec(spec.TemplatePath, spec.File, spec.TemplateLine);
+                throw new ContentException(authored.File, authored.TemplateLine, $"templates nest deeper than {MaxTemplateDepth}; is '{authored.TemplatePath}' inside itself?");
+            var template = _library.ReadTemplate(authored.TemplatePath, authored.File, authored.TemplateLine);
             made = Make(template.Root, parent, depth + 1);
         }
         else
         {
-            made = _scene.CreateObject(spec.Name!);
+            made = _scene.CreateObject(authored.Name!);
             if (parent != null) made.Transform.SetParent(parent, keepWorldPosition: false);
         }
-        Apply(spec, made, depth);
+        Apply(authored, made, depth);
         return made;
     }
 
-    private void Apply(ObjectSpec spec, GameObject made, int depth)
+    private void Apply(AuthoredObject authored, GameObject made, int depth)
     {
-        if (spec.Name != null) made.Name = spec.Name;
-        if (spec.Tag != null) made.Tag = spec.Tag;
-        if (spec.Layer != null) made.Layer = LayerOf(spec.Layer, spec.File);
-        if (spec.Position != null) made.Transform.LocalPosition = ValueConverter.Vector3Of(spec.Position, spec.File);
-        if (spec.Rotation != null) made.Transform.LocalRotation = ValueConverter.Rotation(spec.Rotation, spec.File);
-        if (spec.Scale != null) made.Transform.LocalScale = ScaleOf(spec.Scale, spec.File);
-        if (spec.Active.HasValue) made.SetActive(spec.Active.Value);
-        if (spec.KeepAcrossLoads) made.SurvivesSceneLoad = true;
+        if (authored.Name != null) made.Name = authored.Name;
+        if (authored.Tag != null) made.Tag = authored.Tag;
+        if (authored.Layer != null) made.Layer = LayerOf(authored.Layer, authored.File);
+        if (authored.Position != null) made.Transform.LocalPosition = ValueConverter.Vector3Of(authored.Position, authored.File);
+        if (authored.Rotation != null) made.Transform.LocalRotation = ValueConverter.Rotation(authored.Rotation, authored.File);
+        if (authored.Scale != null) made.Transform.LocalScale = ScaleOf(authored.Scale, authored.File);
+        if (authored.Active.HasValue) made.SetActive(authored.Active.Value);
+        if (authored.KeepAcrossLoads) made.SurvivesSceneLoad = true;
 
-        foreach (var componentSpec in spec.Components)
+        foreach (var authoredComponent in authored.Components)
         {
             // On a template instance a component of a type it already has is an override of its fields.
-            Component? component = spec.TemplatePath != null ? FindExact(made, componentSpec.Type) : null;
+            Component? component = authored.TemplatePath != null ? FindExact(made, authoredComponent.Type) : null;
             if (component == null)
             {
-                component = (Component)Activator.CreateInstance(componentSpec.Type)!;
+                component = (Component)Activator.CreateInstance(authoredComponent.Type)!;
                 made.AddComponent(component);
             }
-            foreach (var field in componentSpec.Fields) _pending.Add(new PendingField(component, field, spec.File));
+            foreach (var field in authoredComponent.Fields) _pending.Add(new PendingField(component, field, authored.File));
         }
-        foreach (var child in spec.Children) Make(child, made.Transform, depth);
+        foreach (var child in authored.Children) Make(child, made.Transform, depth);
     }
 
     private void BindFields()

@@ -21,9 +21,9 @@ internal sealed class YamlSceneSource : SceneSource
     {
         if (!File.Exists(_library.Engine.Assets.FullPath(_file)))
             throw new ContentException(ContentLibrary.ProjectFile, 0, $"scene file '{_file}' not found");
-        var spec = _library.LoadSceneSpec(_file);
-        if (!string.Equals(spec.Name, Name, StringComparison.Ordinal))
-            throw new ContentException(_file, 1, $"the file names its scene '{spec.Name}', but the build list calls it '{Name}'");
-        new ObjectBuilder(_library, scene).BuildAll(spec.Objects);
+        var authored = _library.ReadScene(_file);
+        if (!string.Equals(authored.Name, Name, StringComparison.Ordinal))
+            throw new ContentException(_file, 1, $"the file names its scene '{authored.Name}', but the build list calls it '{Name}'");
+        new ObjectBuilder(_library, scene).BuildAll(authored.Objects);
     }
 }

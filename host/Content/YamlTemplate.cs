@@ -6,16 +6,16 @@ namespace Vessa.Host.Content;
 internal sealed class YamlTemplate : Template
 {
     private readonly ContentLibrary _library;
-    private readonly TemplateSpec _spec;
+    private readonly AuthoredTemplate _template;
 
-    public YamlTemplate(ContentLibrary library, TemplateSpec spec)
+    public YamlTemplate(ContentLibrary library, AuthoredTemplate authored)
     {
         _library = library;
-        _spec = spec;
+        _template = authored;
     }
 
-    public override string Name => _spec.Name;
+    public override string Name => _template.Name;
 
     protected internal override GameObject Build(Scene scene) =>
-        new ObjectBuilder(_library, scene).BuildAll(new[] { _spec.Root })[0];
+        new ObjectBuilder(_library, scene).BuildAll(new[] { _template.Root })[0];
 }

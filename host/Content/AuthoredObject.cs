@@ -3,7 +3,7 @@ using YamlDotNet.RepresentationModel;
 namespace Vessa.Host.Content;
 
 /// <summary>One authored object as read from a file: what to make, not yet made.</summary>
-internal sealed class ObjectSpec
+internal sealed class AuthoredObject
 {
     public required string File { get; init; }
     public required int Line { get; init; }
@@ -20,17 +20,6 @@ internal sealed class ObjectSpec
     public string? TemplatePath { get; set; }
     public int TemplateLine { get; set; }
 
-    public List<ComponentSpec> Components { get; } = new();
-    public List<ObjectSpec> Children { get; } = new();
+    public List<AuthoredComponent> Components { get; } = new();
+    public List<AuthoredObject> Children { get; } = new();
 }
-
-/// <summary>One component of an authored object, with its authored field values.</summary>
-internal sealed class ComponentSpec
-{
-    public required string TypeName { get; init; }
-    public required int Line { get; init; }
-    public required Type Type { get; init; }
-    public List<FieldSpec> Fields { get; } = new();
-}
-
-internal sealed record FieldSpec(string Name, YamlNode Value, int Line);

@@ -4,8 +4,8 @@ using Vessa.Host.Core;
 
 namespace Vessa.Host.Content;
 
-/// <summary>Reads scene and template files into object specs, refusing anything it does not understand.</summary>
-internal sealed class SpecReader
+/// <summary>Reads scene and template files into authored objects, refusing anything it does not understand.</summary>
+internal sealed class ContentReader
 {
     private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal)
     {
@@ -14,7 +14,7 @@ internal sealed class SpecReader
 
     private readonly ComponentTypeIndex _types;
 
-    public SpecReader(ComponentTypeIndex types) => _types = types;
+    public ContentReader(ComponentTypeIndex types) => _types = types;
 
     public static YamlMappingNode ReadRoot(string fullPath, string file)
     {
@@ -37,51 +37,51 @@ internal sealed class SpecReader
         return s.Value;
     }
 
-    public List<ObjectSpec> ReadObjects(YamlNode node, string file)
+    public List<AuthoredObject> ReadObjects(YamlNode node, string file)
     {
         if (node is not YamlSequenceNode list) throw new ContentException(file, YamlText.LineOf(node), "objects must be a list");
-        var specs = new List<ObjectSpec>(list.Children.Count);
-        foreach (var item in list.Children) specs.Add(ReadObject(item, file));
-        return specs;
+        var authored = new List<AuthoredObject>(list.Children.Count);
+        foreach (var item in list.Children) authored.Add(ReadObject(item, file));
+        return authored;
     }
 
-    public ObjectSpec ReadObject(YamlNode node, string file)
+    public AuthoredObject ReadObject(YamlNode node, string file)
     {
         if (node is not YamlMappingNode map) throw new ContentException(file, YamlText.LineOf(node), "an object must be a mapping");
-        var spec = new ObjectSpec { File = file, Line = YamlText.LineOf(node) };
+        var authored = new AuthoredObject { File = file, Line = YamlText.LineOf(node) };
         foreach (var (keyNode, value) in map.Children)
         {
             var key = ((YamlScalarNode)keyNode).Value ?? "";
             int line = YamlText.LineOf(keyNode);
             switch (key)
             {
-                case "name": spec.Name = ScalarOf(value, key, file); break;
-                case "tag": spec.Tag = ScalarOf(value, key, file); break;
-                case "layer": spec.Layer = value; break;
-                case "active": spec.Active = Bool(value, key, file); break;
-                case "position": spec.Position = value; break;
-                case "rotation": spec.Rotation = value; break;
-                case "scale": spec.Scale = value; break;
-                case "keepAcrossLoads": spec.KeepAcrossLoads = Bool(value, key, file); break;
+                case "name": authored.Name = ScalarOf(value, key, file); break;
+                case "tag": authored.Tag = ScalarOf(value, key, file); break;
+                case "layer": authored.Layer = value; break;
+                case "active": authored.Active = Bool(value, key, file); break;
+                case "position": authored.Position = value; break;
+                case "rotation": authored.Rotation = value; break;
+                case "scale": authored.Scale = value; break;
+                case "keepAcrossLoads": authored.KeepAcrossLoads = Bool(value, key, file); break;
                 case "template":
-                    spec.TemplatePath = ScalarOf(value, key, file);
-                    spec.TemplateLine = line;
+                    authored.TemplatePath = ScalarOf(value, key, file);
+                    authored.TemplateLine = line;
                     break;
-                case "components": ReadComponents(value, spec, file); break;
+                case "components": ReadComponents(value, authored, file); break;
                 case "children":
                     if (value is not YamlSequenceNode kids) throw new ContentException(file, line, "children must be a list");
-                    foreach (var kid in kids.Children) spec.Children.Add(ReadObject(kid, file));
+                    foreach (var kid in kids.Children) authored.Children.Add(ReadObject(kid, file));
                     break;
                 default:
                     throw new ContentException(file, line, $"unknown object key '{key}' (known: {string.Join(", ", ObjectKeys)})");
             }
         }
-        if (spec.Name == null && spec.TemplatePath == null)
-            throw new ContentException(file, spec.Line, "an object needs a name (or a template to take it from)");
-        return spec;
+        if (authored.Name == null && authored.TemplatePath == null)
+            throw new ContentException(file, authored.Line, "an object needs a name (or a template to take it from)");
+        return authored;
     }
 
-    private void ReadComponents(YamlNode node, ObjectSpec spec, string file)
+    private void ReadComponents(YamlNode node, AuthoredObject authored, string file)
     {
         if (node is not YamlSequenceNode list) throw new ContentException(file, YamlText.LineOf(node), "components must be a list");
         foreach (var item in list.Children)
@@ -104,7 +104,7 @@ internal sealed class SpecReader
             int line = YamlText.LineOf(item);
             if (_types.IsAmbiguous(typeName)) throw new ContentException(file, line, $"component name '{typeName}' is ambiguous");
             var type = _types.Find(typeName) ?? throw new ContentException(file, line, $"unknown component '{typeName}'");
-            var component = new ComponentSpec { TypeName = typeName, Line = line, Type = type };
+            var component = new AuthoredComponent { TypeName = typeName, Line = line, Type = type };
             if (fields != null)
             {
                 if (fields is not YamlMappingNode fieldMap)
@@ -114,10 +114,10 @@ internal sealed class SpecReader
                     var name = ((YamlScalarNode)fk).Value ?? "";
                     if (FieldBinder.Find(type, name) == null)
                         throw new ContentException(file, YamlText.LineOf(fk), $"{typeName} has no authored field '{name}'");
-                    component.Fields.Add(new FieldSpec(name, fv, YamlText.LineOf(fk)));
+                    component.Fields.Add(new AuthoredField(name, fv, YamlText.LineOf(fk)));
                 }
             }
-            spec.Components.Add(component);
+            authored.Components.Add(component);
         }
     }
 

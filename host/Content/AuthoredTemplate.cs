@@ -1,4 +1,4 @@
 namespace Vessa.Host.Content;
 
 /// <summary>A template file as read: the object it describes.</summary>
-internal sealed record TemplateSpec(string File, string Name, ObjectSpec Root);
+internal sealed record AuthoredTemplate(string File, string Name, AuthoredObject Root);

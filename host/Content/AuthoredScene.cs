@@ -1,4 +1,4 @@
 namespace Vessa.Host.Content;
 
 /// <summary>A scene file as read: its name and its root objects.</summary>
-internal sealed record SceneSpec(string File, string Name, IReadOnlyList<ObjectSpec> Objects);
+internal sealed record AuthoredScene(string File, string Name, IReadOnlyList<AuthoredObject> Objects);

@@ -1,0 +1,10 @@
+namespace Vessa.Host.Content;
+
+/// <summary>One component of an authored object, with its authored field values.</summary>
+internal sealed class AuthoredComponent
+{
+    public required string TypeName { get; init; }
+    public required int Line { get; init; }
+    public required Type Type { get; init; }
+    public List<AuthoredField> Fields { get; } = new();
+}
