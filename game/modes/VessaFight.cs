@@ -235,21 +235,7 @@ public sealed class VessaFight : Behaviour
 
     public void DoPause(int windowID)
     {
-        if (Gui.Button(screenRect(0.4f, 0.2f, 0.3f, 0.15f), Resume))
-        {
-            isPaused = false;
-            Time.TimeScale = 1f;
-        }
-        if (Gui.Button(screenRect(0.4f, 0.4f, 0.3f, 0.15f), Restart))
-        {
-            Scenes.LoadScene(Scenes.ActiveIndex);
-            Time.TimeScale = 1f;
-        }
-        if (Gui.Button(screenRect(0.4f, 0.6f, 0.3f, 0.15f), MainMenu))
-        {
-            Scenes.LoadScene(SceneNames.MainMenu);
-            Time.TimeScale = 1f;
-        }
+        if (PauseWindowButtons.Draw(Gui, Scenes, Time, Resume, Restart, MainMenu)) isPaused = false;
     }
 
     public void DoLevelUp(int windowID)
