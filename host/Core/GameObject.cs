@@ -125,14 +125,15 @@ public sealed class GameObject
     {
         // Parents see the change before their children, as they do at creation. Children are taken
         // first: one that a component places now is activated by that placing, not a second time here.
-        var children = Transform.Children.ToArray();
-        foreach (var c in _components.ToArray())
-        {
-            if (active) Scene.Activate(c);
-            else Scene.Deactivate(c);
-        }
-        foreach (var child in children)
-            if (child.GameObject._activeSelf) child.GameObject.PropagateActive(active);
+        using var children = new ListSnapshot<Transform>(Transform.Children);
+        using (var components = new ListSnapshot<Component>(_components))
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (active) Scene.Activate(components[i]);
+                else Scene.Deactivate(components[i]);
+            }
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject._activeSelf) children[i].GameObject.PropagateActive(active);
     }
 
     /// <summary>The first object of this one's subtree with the given Tag (depth first), or null.</summary>

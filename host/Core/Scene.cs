@@ -142,7 +142,8 @@ public sealed class Scene
 
     private void DestroySubtree(GameObject target)
     {
-        foreach (var child in target.Transform.Children.ToArray()) DestroySubtree(child.GameObject);
+        using (var children = new ListSnapshot<Transform>(target.Transform.Children))
+            for (int i = 0; i < children.Count; i++) DestroySubtree(children[i].GameObject);
         foreach (var component in target.ComponentList) component.OnDestroyed();
         target.MarkDestroyed();
         _objects.Remove(target);
@@ -151,9 +152,11 @@ public sealed class Scene
 
     private void DeactivateSubtree(GameObject target)
     {
-        foreach (var component in target.ComponentList.ToArray()) Deactivate(component);
-        foreach (var child in target.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) DeactivateSubtree(child.GameObject);
+        using (var components = new ListSnapshot<Component>(target.ComponentList))
+            for (int i = 0; i < components.Count; i++) Deactivate(components[i]);
+        using var children = new ListSnapshot<Transform>(target.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) DeactivateSubtree(children[i].GameObject);
     }
 
     // --- the loop's view --------------------------------------------------------------------------
@@ -267,9 +270,10 @@ public sealed class Scene
     {
         if (!o.ActiveSelf) return;
         // Children taken before the components wake: one that a component places now is woken by that placing.
-        var children = o.Transform.Children.ToArray();
-        foreach (var component in o.ComponentList.ToArray()) Activate(component);
-        foreach (var child in children) WakeSubtree(child.GameObject);
+        using var children = new ListSnapshot<Transform>(o.Transform.Children);
+        using (var components = new ListSnapshot<Component>(o.ComponentList))
+            for (int i = 0; i < components.Count; i++) Activate(components[i]);
+        for (int i = 0; i < children.Count; i++) WakeSubtree(children[i].GameObject);
     }
 
     internal void Activate(Component component)

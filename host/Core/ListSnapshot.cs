@@ -1,0 +1,29 @@
+using System.Buffers;
+
+namespace Vessa.Host.Core;
+
+/// <summary>
+/// A copy of a list to walk while the walk may change the list (activation places children, destruction
+/// removes them), taken from a shared pool so that showing, hiding and destroying objects allocates nothing.
+/// </summary>
+internal readonly struct ListSnapshot<T> : IDisposable where T : class
+{
+    private readonly T[] _items;
+
+    public ListSnapshot(IReadOnlyList<T> list)
+    {
+        Count = list.Count;
+        _items = ArrayPool<T>.Shared.Rent(Math.Max(Count, 1));
+        for (int i = 0; i < Count; i++) _items[i] = list[i];
+    }
+
+    public int Count { get; }
+
+    public T this[int index] => _items[index];
+
+    public void Dispose()
+    {
+        Array.Clear(_items, 0, Count);
+        ArrayPool<T>.Shared.Return(_items);
+    }
+}
