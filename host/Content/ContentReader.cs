@@ -58,11 +58,11 @@ internal sealed class ContentReader
                 case "name": authored.Name = ScalarOf(value, key, file); break;
                 case "tag": authored.Tag = ScalarOf(value, key, file); break;
                 case "layer": authored.Layer = value; break;
-                case "active": authored.Active = Bool(value, key, file); break;
+                case "active": authored.Active = ValueConverter.Bool(value, file); break;
                 case "position": authored.Position = value; break;
                 case "rotation": authored.Rotation = value; break;
                 case "scale": authored.Scale = value; break;
-                case "keepAcrossLoads": authored.KeepAcrossLoads = Bool(value, key, file); break;
+                case "keepAcrossLoads": authored.KeepAcrossLoads = ValueConverter.Bool(value, file); break;
                 case "template":
                     authored.TemplatePath = ScalarOf(value, key, file);
                     authored.TemplateLine = line;
@@ -123,12 +123,4 @@ internal sealed class ContentReader
 
     private static string ScalarOf(YamlNode node, string key, string file) =>
         node is YamlScalarNode s ? s.Value ?? "" : throw new ContentException(file, YamlText.LineOf(node), $"'{key}' must be a single value");
-
-    private static bool Bool(YamlNode node, string key, string file) =>
-        ScalarOf(node, key, file) switch
-        {
-            "true" or "True" or "yes" => true,
-            "false" or "False" or "no" => false,
-            var other => throw new ContentException(file, YamlText.LineOf(node), $"'{key}' must be true or false, not '{other}'"),
-        };
 }

@@ -66,7 +66,7 @@ internal sealed class ValueConverter
     private static string Scalar(YamlNode node, string file, string what) =>
         node is YamlScalarNode s ? s.Value ?? "" : throw new ContentException(file, YamlText.LineOf(node), $"expected {what}, got {YamlText.Describe(node)}");
 
-    private static bool Bool(YamlNode node, string file) => Scalar(node, file, "true or false") switch
+    public static bool Bool(YamlNode node, string file) => Scalar(node, file, "true or false") switch
     {
         "true" or "True" or "yes" => true,
         "false" or "False" or "no" => false,
