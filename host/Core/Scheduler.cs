@@ -20,8 +20,11 @@ public sealed class Scheduler
 
     public Scheduler(Time time) => _time = time;
 
+    private enum EntryKind : byte { Resume, ResumeWithValue, Routine, Method, Destroy }
+
     private struct Entry
     {
+        public EntryKind Kind;
         public double Due;
         public long Sequence;
         public Behaviour? Owner;
@@ -40,15 +43,15 @@ public sealed class Scheduler
     public int Pending => _count;
 
     public void Wait(Behaviour owner, float seconds, Action resume) =>
-        Push(new Entry { Owner = owner, OwnerEpoch = owner.RoutineEpoch, Resume = resume }, seconds);
+        Push(new Entry { Kind = EntryKind.Resume, Owner = owner, OwnerEpoch = owner.RoutineEpoch, Resume = resume }, seconds);
 
     public void Wait(Behaviour owner, float seconds, Action<float> resume, float value) =>
-        Push(new Entry { Owner = owner, OwnerEpoch = owner.RoutineEpoch, ResumeWithValue = resume, Value = value }, seconds);
+        Push(new Entry { Kind = EntryKind.ResumeWithValue, Owner = owner, OwnerEpoch = owner.RoutineEpoch, ResumeWithValue = resume, Value = value }, seconds);
 
     /// <summary>Runs the routine up to its first wait now; it goes on after each wait it yields.</summary>
     public void Run(Behaviour owner, IEnumerator<float> routine)
     {
-        var entry = new Entry { Owner = owner, OwnerEpoch = owner.RoutineEpoch, Routine = routine };
+        var entry = new Entry { Kind = EntryKind.Routine, Owner = owner, OwnerEpoch = owner.RoutineEpoch, Routine = routine };
         Advance(ref entry);
     }
 
@@ -61,11 +64,11 @@ public sealed class Scheduler
                 $"{owner.GetType().Name} has no method '{methodName}' to call");
             return;
         }
-        Push(new Entry { Owner = owner, OwnerEpoch = owner.RoutineEpoch, Method = method, RepeatRate = repeatRate }, delay);
+        Push(new Entry { Kind = EntryKind.Method, Owner = owner, OwnerEpoch = owner.RoutineEpoch, Method = method, RepeatRate = repeatRate }, delay);
     }
 
     internal void DestroyLater(Scene scene, GameObject target, float delay) =>
-        Push(new Entry { Scene = scene, DestroyTarget = target }, delay);
+        Push(new Entry { Kind = EntryKind.Destroy, Scene = scene, DestroyTarget = target }, delay);
 
     /// <summary>Resumes everything due by the scaled clock <paramref name="now"/>.</summary>
     internal void RunDue(double now)
@@ -75,24 +78,26 @@ public sealed class Scheduler
         while (_count > 0 && _heap[0].Due <= now && _heap[0].Sequence <= lastToRun)
         {
             var entry = PopTop();
-            if (entry.DestroyTarget != null)
+            if (entry.Kind == EntryKind.Destroy)
             {
-                if (!entry.DestroyTarget.IsDestroyed && entry.Scene == entry.DestroyTarget.Scene)
-                    entry.Scene!.DestroyImmediate(entry.DestroyTarget);
+                var target = entry.DestroyTarget!;
+                if (!target.IsDestroyed && entry.Scene == target.Scene) entry.Scene!.DestroyImmediate(target);
                 continue;
             }
             var owner = entry.Owner!;
             if (owner.IsDestroyed || owner.RoutineEpoch != entry.OwnerEpoch) continue;
 
-            if (entry.Resume != null) entry.Resume();
-            else if (entry.ResumeWithValue != null) entry.ResumeWithValue(entry.Value);
-            else if (entry.Routine != null) Advance(ref entry);
-            else if (entry.Method != null)
+            switch (entry.Kind)
             {
-                entry.Method(owner);
-                // Repeats keep to their own beat: the next one is due a rate after this one was due.
-                if (entry.RepeatRate >= 0f && !owner.IsDestroyed && owner.RoutineEpoch == entry.OwnerEpoch)
-                    PushAt(entry, entry.Due + entry.RepeatRate);
+                case EntryKind.Resume: entry.Resume!(); break;
+                case EntryKind.ResumeWithValue: entry.ResumeWithValue!(entry.Value); break;
+                case EntryKind.Routine: Advance(ref entry); break;
+                case EntryKind.Method:
+                    entry.Method!(owner);
+                    // Repeats keep to their own beat: the next one is due a rate after this one was due.
+                    if (entry.RepeatRate >= 0f && !owner.IsDestroyed && owner.RoutineEpoch == entry.OwnerEpoch)
+                        PushAt(entry, entry.Due + entry.RepeatRate);
+                    break;
             }
         }
     }
@@ -104,8 +109,8 @@ public sealed class Scheduler
         for (int i = 0; i < _count; i++)
         {
             ref var e = ref _heap[i];
-            bool alive = e.DestroyTarget != null
-                ? !e.DestroyTarget.IsDestroyed && e.Scene == e.DestroyTarget.Scene && e.DestroyTarget.SurvivesSceneLoad
+            bool alive = e.Kind == EntryKind.Destroy
+                ? !e.DestroyTarget!.IsDestroyed && e.Scene == e.DestroyTarget.Scene && e.DestroyTarget.SurvivesSceneLoad
                 : !e.Owner!.IsDestroyed && e.Owner.RoutineEpoch == e.OwnerEpoch;
             if (alive) _heap[kept++] = e;
         }

@@ -22,9 +22,9 @@ internal sealed class SmokeProbe : Behaviour
     private string _status = "Press a key, then click";
     private int _quitAtFrame = -1;
 
-    protected internal override void Start() => Log.Info("smoke: ready");
+    protected override void Start() => Log.Info("smoke: ready");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (sky != null) sky.textureOffset += new Vector2(0.02f * Time.DeltaTime, 0f);
         if (hills != null) hills.textureOffset += new Vector2(0.08f * Time.DeltaTime, 0f);
@@ -60,7 +60,7 @@ internal sealed class SmokeProbe : Behaviour
         if (_quitAtFrame > 0 && Time.FrameCount >= _quitAtFrame) Engine.Quit();
     }
 
-    protected internal override void OnGui()
+    protected override void OnGui()
     {
         Gui.Box(new Rect(24f, 24f, 420f, 56f), "Vessa Run window check");
         Gui.Label(new Rect(32f, 84f, 420f, 40f), _status);

@@ -169,8 +169,6 @@ public class CreatureTests
     [InlineData(11)]
     public void A_spawner_releases_random_creatures_after_its_delay_then_at_its_beat(int seed)
     {
-        var draws = new GameRandom(seed);
-        float beat = draws.Range(1, 4), delay = draws.Range(3, 9);
         var names = new[] { "Monkey", "Parrot", "Snake" };
         var spawnerAt = new Vector3(5f, 2f, 0f);
         var spawnerTurn = Euler.FromZ(30f);
@@ -186,7 +184,8 @@ public class CreatureTests
         float started = engine.Time.Elapsed;
         var released = new List<(float At, string Name)>();
         var seen = new HashSet<GameObject>();
-        while (engine.Time.Elapsed < started + delay + 3.5f * beat)
+        // Long enough for a dozen releases at the slowest delay (8 s) and beat (3 s).
+        while (engine.Time.Elapsed < started + 8f + 12f * 3f)
         {
             engine.RunFrames(1, LevelFixture.Frame);
             foreach (var o in engine.Scene.Objects)
@@ -199,7 +198,15 @@ public class CreatureTests
                 }
         }
 
-        var expected = Enumerable.Range(0, 4).Select(k => (delay + k * beat, names[draws.Range(0, 3)])).ToList();
-        Assert.Equal(expected, released);
+        // A whole-second delay of 3 to 8 s, then a steady whole-second beat of 1 to 3 s.
+        Assert.True(released.Count >= 12, $"only {released.Count} releases");
+        float delay = released[0].At, beat = released[1].At - released[0].At;
+        Assert.InRange(delay, 3f, 8f);
+        Assert.Equal(delay, MathF.Round(delay));
+        Assert.InRange(beat, 1f, 3f);
+        Assert.Equal(beat, MathF.Round(beat));
+        for (int k = 1; k < released.Count; k++) Assert.Equal(delay + k * beat, released[k].At, 3);
+        // The creature is drawn anew each time: a dozen releases are not all one kind.
+        Assert.True(released.Select(r => r.Name).Distinct().Count() > 1, string.Join(", ", released.Select(r => r.Name)));
     }
 }

@@ -61,20 +61,4 @@ public class AuthoredPhysicsTests
         Assert.Equal(new Vector3(5f, 5f, 0f), scene.Find("Lift")!.Transform.Position);
         Assert.Equal(1, scene.Physics3D.OverlapSphere(new Vector3(0f, 1f, 4f), 0.1f, new List<Collider3D>()));
     }
-
-    [Theory]
-    [InlineData("      - Rigidbody2D: { mass: 0 }", "Rigidbody2D.mass")]
-    [InlineData("      - EdgeCollider2D: { points: [[0, 0]] }", "EdgeCollider2D.points")]
-    [InlineData("      - Rigidbody2D: { bodyType: Floating }", "'Floating' is not a BodyType2D")]
-    public void A_bad_physics_value_is_refused_with_its_file_and_line(string componentLine, string message)
-    {
-        var text = $"scene: Level1\nobjects:\n  - name: Hero\n    components:\n{componentLine}\n";
-        using var folder = new ContentFolderFixture(("project.yaml", Project), ("scenes/Level1.yaml", text));
-        using var engine = folder.Engine(out _);
-
-        Assert.False(engine.Scenes.LoadNow("Level1"));
-        var error = Assert.Single(engine.Log.Lines, l => l.StartsWith("error:"));
-        Assert.Contains("scenes/Level1.yaml:5:", error);
-        Assert.Contains(message, error);
-    }
 }

@@ -1,16 +1,16 @@
 using Vessa.Host.Storage;
+using Vessa.Tests.Support;
 
 namespace Vessa.Tests.Storage;
 
 public sealed class DataFoldersTests
 {
-    [Theory]
+    [UnixTheory]
     [InlineData(null, null, null, "/home/p/.local/share/vessa-run", "/home/p/.config/vessa-run", "/home/p/.local/state/vessa-run")]
     [InlineData("/d", "/c", "/s", "/d/vessa-run", "/c/vessa-run", "/s/vessa-run")]
     [InlineData("", "relative/config", "/s", "/home/p/.local/share/vessa-run", "/home/p/.config/vessa-run", "/s/vessa-run")]
     public void Linux_folders_follow_the_xdg_variables(string? data, string? config, string? state, string wantData, string wantConfig, string wantState)
     {
-        if (OperatingSystem.IsWindows()) return; // rooted paths differ there; Windows uses its own folders
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data, ["XDG_CONFIG_HOME"] = config, ["XDG_STATE_HOME"] = state };
 
         var folders = DataFolders.ForXdg(name => environment.GetValueOrDefault(name), "/home/p");
