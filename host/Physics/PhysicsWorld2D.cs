@@ -58,6 +58,12 @@ public sealed class PhysicsWorld2D : IDisposable
 
     public Scene Scene { get; }
 
+    /// <summary>When a benchmark sets one, every world's library step is timed through it.</summary>
+    internal static LibraryStepMeter? Meter { get; set; }
+
+    /// <summary>The library's own world, for benchmarks that step it bare beside the adapter.</summary>
+    internal World LibraryWorld => _world;
+
     /// <summary>Units per second squared; each body takes it times its GravityScale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
@@ -108,7 +114,8 @@ public sealed class PhysicsWorld2D : IDisposable
         _stamp++;
         PushBodies();
         PushColliders();
-        _world.Step(seconds);
+        if (Meter != null) Meter.Step(_world, seconds);
+        else _world.Step(seconds);
         _ledger.DropLingering();
         PullBodies();
         SweepUnpairedBodies();

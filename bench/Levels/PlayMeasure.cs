@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Vessa.Host.Core;
+using Vessa.Host.Physics;
+
+namespace Vessa.Bench.Levels;
+
+/// <summary>
+/// What a stretch of played frames cost, in the same process and the same world: the whole frame, the
+/// library's own world steps inside it, and the bytes each allocated.
+/// </summary>
+public readonly record struct PlayMeasure(int Frames, double FrameMicros, double MedianFrameMicros, int Steps, double StepMicros,
+    double BytesPerFrame, double LibraryBytesPerFrame)
+{
+    /// <summary>The whole frame over one library step: the figure the frame's goal is set against.</summary>
+    public double Ratio => StepMicros > 0 ? FrameMicros / StepMicros : 0;
+
+    /// <summary>Our own bytes: the frame's less the library's.</summary>
+    public double OwnBytesPerFrame => BytesPerFrame - LibraryBytesPerFrame;
+
+    /// <summary>Runs <paramref name="frames"/> frames (fewer if the game quits) and measures every one.</summary>
+    public static PlayMeasure Run(Engine engine, int frames)
+    {
+        var meter = new LibraryStepMeter();
+        PhysicsWorld2D.Meter = meter;
+        var times = new long[frames];
+        long bytes = 0;
+        int ran = 0;
+        try
+        {
+            for (; ran < frames && !engine.QuitRequested; ran++)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                engine.RunFrame(1f / 60f);
+                times[ran] = Stopwatch.GetTimestamp() - start;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+        }
+        finally
+        {
+            PhysicsWorld2D.Meter = null;
+        }
+        if (ran == 0) return default;
+        double tick = 1e6 / Stopwatch.Frequency;
+        var played = times.AsSpan(0, ran);
+        double total = 0;
+        foreach (var t in played) total += t;
+        played.Sort();
+        return new PlayMeasure(ran, total * tick / ran, played[ran / 2] * tick, meter.Steps,
+            meter.Steps > 0 ? meter.Ticks * tick / meter.Steps : 0, (double)bytes / ran, (double)meter.Bytes / ran);
+    }
+}

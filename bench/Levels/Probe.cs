@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vessa.Host.Core;
+
+namespace Vessa.Bench.Levels;
+
+/// <summary>
+/// Quick in-process figures beside the BenchmarkDotNet runs: `dotnet run -c Release --project bench -- probe
+/// levels|growth|load|trace ...`. Each level is played once to warm the code up, then again to be measured.
+/// </summary>
+public static class Probe
+{
+    private const int SettleFrames = 600;
+
+    public static int Run(string[] args)
+    {
+        var what = args.Length > 0 ? args[0] : "levels";
+        var names = args.Skip(1).ToArray();
+        switch (what)
+        {
+            case "levels": Levels(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
+            case "growth": Growth(names.Length > 0 ? names[0] : "Level15"); return 0;
+            case "load": Load(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
+            case "trace" when names.Length == 2: StateTrace.Write(ShippedLevel.Named(names[0]), names[1]); return 0;
+            default:
+                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | trace NAME FILE");
+                return 2;
+        }
+    }
+
+    private static void Levels(IEnumerable<ShippedLevel> levels)
+    {
+        Console.WriteLine("| level | frames | frame µs (mean / median) | library step µs | frame ÷ step | B/frame ours | B/frame library |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (var level in levels)
+        {
+            var m = Measure(level, level.Frames, null);
+            Console.WriteLine(F($"| {level.Name} | {m.Frames} | {m.FrameMicros:0.0} / {m.MedianFrameMicros:0.0} | {m.StepMicros:0.0} | {m.Ratio:0.0}× | {m.OwnBytesPerFrame:0} | {m.LibraryBytesPerFrame:0} |"));
+        }
+    }
+
+    private static void Growth(string name)
+    {
+        var level = ShippedLevel.Named(name);
+        Console.WriteLine("| coin points | objects | frame µs (mean / median) | library step µs | frame ÷ step | B/frame ours | B/frame library |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (int times in new[] { 1, 2, 4, 16 })
+        {
+            int objects = 0;
+            var m = Measure(level, Math.Min(level.Frames, 3600), s => new CoinGrowth(s, times), e => objects = e.Scene.Objects.Count);
+            Console.WriteLine(F($"| {times}× | {objects} | {m.FrameMicros:0.0} / {m.MedianFrameMicros:0.0} | {m.StepMicros:0.0} | {m.Ratio:0.0}× | {m.OwnBytesPerFrame:0} | {m.LibraryBytesPerFrame:0} |"));
+        }
+    }
+
+    private static PlayMeasure Measure(ShippedLevel level, int frames, Func<SceneSource, SceneSource>? reshape, Action<Engine>? look = null)
+    {
+        // The first play warms the code up; the second is measured once its first ten seconds are behind it.
+        using (var warm = level.Start(reshape: reshape)) warm.RunFrames(frames);
+        using var engine = level.Start(reshape: reshape);
+        engine.RunFrames(SettleFrames);
+        look?.Invoke(engine);
+        GC.Collect();
+        return PlayMeasure.Run(engine, frames - SettleFrames);
+    }
+
+    private static void Load(IEnumerable<ShippedLevel> levels)
+    {
+        Console.WriteLine("| level | objects | load, parse + build (ms, median of 9) | reload, build only (ms, median of 9) |");
+        Console.WriteLine("|---|---|---|---|");
+        foreach (var level in levels)
+        {
+            var fresh = new List<double>();
+            var again = new List<double>();
+            int objects = 0;
+            for (int i = 0; i < 10; i++)
+            {
+                using var engine = ShippedLevel.NewEngine();
+                var source = engine.Scenes.SourceAt(level.BuildIndex)!;
+                long start = Stopwatch.GetTimestamp();
+                engine.Scenes.LoadNow(source);
+                if (i > 0) fresh.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                start = Stopwatch.GetTimestamp();
+                engine.Scenes.LoadNow(source);
+                if (i > 0) again.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                objects = engine.Scene.Objects.Count;
+            }
+            Console.WriteLine(F($"| {level.Name} | {objects} | {Median(fresh):0.0} (max {fresh.Max():0.0}) | {Median(again):0.0} (max {again.Max():0.0}) |"));
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}

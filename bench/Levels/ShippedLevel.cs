@@ -1,0 +1,95 @@
+using Vessa.Game;
+using Vessa.Host.Content;
+using Vessa.Host.Core;
+
+namespace Vessa.Bench.Levels;
+
+/// <summary>
+/// A level of the build list, played as the bot recorded it (or, without a recording, started and left to
+/// run). The list is read from the project file, so levels added to the build list are measured as they land.
+/// </summary>
+public sealed record ShippedLevel(string Name, int BuildIndex)
+{
+    /// <summary>The start window's Play button, pressed as every recording presses it.</summary>
+    private const string StartOnly = "9 hold 0.5 0.8 1\n";
+
+    private const int UnrecordedFrames = 3600;
+
+    public static string ContentRoot { get; } = FindContentRoot();
+
+    public static string BotFolder => Path.Combine(Path.GetDirectoryName(ContentRoot)!, "tests", "Bot");
+
+    /// <summary>The played scenes of the build list: every entry but the screens before the levels and the ending.</summary>
+    public static IReadOnlyList<ShippedLevel> All { get; } = ReadBuildList();
+
+    public static IEnumerable<string> Names => All.Select(l => l.Name);
+
+    public static ShippedLevel Named(string name) =>
+        All.FirstOrDefault(l => l.Name == name) ?? throw new ArgumentException($"'{name}' is not a played level of the build list");
+
+    public string? RecordingPath => File.Exists(Path.Combine(BotFolder, Name + ".txt")) ? Path.Combine(BotFolder, Name + ".txt") : null;
+
+    public InputScript Play => RecordingPath is { } path ? InputScript.Load(path) : InputScript.Parse(StartOnly, Name);
+
+    /// <summary>The frames of the recorded play, from its first line's "--frames N".</summary>
+    public int Frames
+    {
+        get
+        {
+            if (RecordingPath is not { } path) return UnrecordedFrames;
+            var first = File.ReadLines(path).First();
+            int at = first.IndexOf("--frames ", StringComparison.Ordinal);
+            return at < 0 ? UnrecordedFrames : int.Parse(first[(at + 9)..].Split(' ')[0]);
+        }
+    }
+
+    /// <summary>An engine as the game's headless mode makes it, with the level loaded and its input plugged in.</summary>
+    public Engine Start(Log? log = null, Func<SceneSource, SceneSource>? reshape = null)
+    {
+        var engine = NewEngine(log);
+        var source = engine.Scenes.SourceAt(BuildIndex)!;
+        if (!engine.Scenes.LoadNow(reshape?.Invoke(source) ?? source))
+            throw new InvalidOperationException(string.Join("\n", engine.Log.Lines));
+        engine.Loop.InputSource = new ScriptedInput(Play, engine.Screen);
+        return engine;
+    }
+
+    public static Engine NewEngine(Log? log = null)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            ContentRoot = ContentRoot,
+            Layers = ContentLibrary.ReadLayers(ContentRoot),
+            Log = log ?? new Log(),
+        });
+        ContentLibrary.Install(engine, GameAssembly.Assembly);
+        return engine;
+    }
+
+    public override string ToString() => Name;
+
+    private static List<ShippedLevel> ReadBuildList()
+    {
+        using var engine = NewEngine();
+        var levels = new List<ShippedLevel>();
+        var scenes = engine.Scenes;
+        for (int i = 0; i < scenes.BuildCount; i++)
+        {
+            var source = scenes.SourceAt(i);
+            if (source == null || IsScreen(source.Name, i)) continue;
+            levels.Add(new ShippedLevel(source.Name, i));
+        }
+        return levels;
+    }
+
+    /// <summary>The intro, the menus, the second flow's four screens and the ending: nothing is played there.</summary>
+    private static bool IsScreen(string name, int index) =>
+        index < 7 || name == "Ending";
+
+    private static string FindContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("no Vessa.sln above the benchmark");
+    }
+}
