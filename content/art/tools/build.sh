@@ -8,6 +8,5 @@ for script in hero items creatures fox world ui fx; do python3 "$script.py" > /d
 fonts="${DEJAVU_DIR:-/usr/share/fonts/truetype/dejavu}"
 mapfile -t lettered < <(grep -rl "<text " "$here/.." --include=*.svg || true)
 if [ "${#lettered[@]}" -gt 0 ]; then
-  # built outside the tree: the tool is only a helper and its output is large
-  dotnet run --project "$here/outline" -c Release --artifacts-path "${TMPDIR:-/tmp}/vessa-art-outline" -- "$fonts" "${lettered[@]}"
+  dotnet run --project "$here/../../../tools/ArtOutline" -c Release -- "$fonts" "${lettered[@]}"
 fi

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 // Replaces every <text> of the given SVG files by outlines of DejaVu Sans glyphs, so the pictures show their
 // words on any machine, with or without fonts. Each glyph is stored once per file and placed with <use>.
-// usage: dotnet run --project content/art/tools/outline -- FONT_FOLDER file.svg...
+// usage: dotnet run --project tools/ArtOutline -- FONT_FOLDER file.svg...
 
 var folder = args[0];
 var regular = SKTypeface.FromFile(Path.Combine(folder, "DejaVuSans.ttf")) ?? throw new Exception("DejaVuSans.ttf not found in " + folder);
