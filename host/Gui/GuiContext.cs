@@ -285,6 +285,7 @@ public sealed class GuiContext
         if (repaint && w.Style != null)
         {
             NoteShown(w.Style);
+            if (w.Style.Veil.A > 0f) DrawList.AddSprite(ScreenArea, null, GuiEdges.None, w.Style.Veil);
             DrawPicture(w.Rect, w.Style, hover: false, pressed: false);
             if (!string.IsNullOrEmpty(w.Title))
             {

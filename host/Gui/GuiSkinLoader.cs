@@ -12,7 +12,7 @@ namespace Vessa.Host.Gui;
 ///   Label: { textColor: "#ffffff", alignment: UpperLeft }
 ///   Start: { normal: ui/start.svg, clickSound: sounds/click.wav, soundVolume: 0.5 }
 /// </code>
-/// Keys of a style: normal, hover, pressed (pictures), border, padding, fill, textColor,
+/// Keys of a style: normal, hover, pressed (pictures), border, padding, fill, veil, textColor,
 /// fontSize, alignment, clickSound, showSound, soundVolume. An unknown key is refused, so a
 /// misspelt one cannot pass unseen.
 /// </summary>
@@ -51,6 +51,7 @@ internal static class GuiSkinLoader
                 case "border": style.Border = yaml.Edges(value); break;
                 case "padding": style.Padding = yaml.Edges(value); break;
                 case "fill": style.Fill = yaml.Colour(value); break;
+                case "veil": style.Veil = yaml.Colour(value); break;
                 case "textColor": style.TextColor = yaml.Colour(value); break;
                 case "fontSize": style.FontSize = Positive(yaml, value); break;
                 case "alignment": style.Alignment = Alignment(yaml, value); break;

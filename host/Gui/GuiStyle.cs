@@ -30,6 +30,12 @@ public sealed class GuiStyle
     /// <summary>Colour filling the rectangle when the style has no picture; clear draws nothing.</summary>
     public Color Fill { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// For a window: a colour laid over the whole screen beneath it, so what the window only partly covers
+    /// (play, the HUD) reads as background. Clear draws nothing.
+    /// </summary>
+    public Color Veil { get; set; } = Color.Clear;
+
     public Color TextColor { get; set; } = Color.White;
 
     /// <summary>Text height in design pixels.</summary>

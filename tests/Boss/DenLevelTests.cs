@@ -52,7 +52,7 @@ public class DenLevelTests
     public void The_den_loads_whole_and_its_fox_throws_blows_that_bite()
     {
         using var engine = Den("0 tap " + Play);
-        engine.RunFrames(200);
+        engine.RunFrames(320);
 
         Assert.Empty(Errors(engine));
         Assert.Equal("Base Layer.Fight", engine.Scene.Find("Fox")!.GetComponent<Vessa.Host.Animation.Animator>()!.CurrentStateFullName);
@@ -61,6 +61,15 @@ public class DenLevelTests
         Assert.Equal(80f, Fight(engine).Health);
         Assert.Equal(0.8f, engine.Scene.Find("HeroBar")!.Transform.LocalScale.X, 3);
         Assert.Null(engine.Scene.Find("Blast"));
+    }
+
+    [Fact]
+    public void The_first_blow_waits_a_round_after_Play_and_then_the_fox_throws_every_two_seconds()
+    {
+        var throws = Throws(600);
+        // Play clicks in frame 2; at 60 frames a second the paw wakes two seconds later.
+        Assert.InRange(throws[0], 120, 124);
+        Assert.All(throws.Zip(throws.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 120, 121));
     }
 
     [Fact]
@@ -73,12 +82,10 @@ public class DenLevelTests
         void Line(int frameCount, string verb) => script.Append(frameCount - 1).Append(' ').Append(verb).Append('\n');
 
         Line(1, "tap " + Play);
-        // Walk in, hopping over the first blow on the way; then hold Attack against the fox and hop each throw.
-        Line(5, "hold " + Right + " 6");
-        Line(26, "tap " + Jump);
-        Line(29, "hold " + Right + " 60");
+        // Walk in before the first blow; then hold Attack against the fox and hop each throw.
+        Line(5, "hold " + Right + " 66");
         int from = 92;
-        foreach (int thrown in throws.Skip(1))
+        foreach (int thrown in throws)
         {
             int hop = thrown - 12;
             Line(from, $"hold {Attack} {hop - 2 - from}");

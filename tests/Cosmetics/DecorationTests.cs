@@ -18,6 +18,52 @@ public class DecorationTests
         return engine;
     }
 
+    private static List<(string Picture, Rect Rect)> DrawnPictures(Engine engine) =>
+        engine.Gui.DrawList.Commands.ToArray()
+            .Where(c => c.Kind == GuiDrawKind.Sprite)
+            .Select(c => (c.Sprite == null ? "veil" : Path.GetFileNameWithoutExtension(c.Sprite.Path), c.Rect))
+            .ToList();
+
+    [Fact]
+    public void Level8s_empty_HUD_box_wears_the_marigold_badge_over_it_and_under_the_briefing()
+    {
+        using var engine = Vessa.Tests.Content.GameContent.Engine();
+        Assert.True(engine.Scenes.LoadNow("Level8"), string.Join("\n", Vessa.Tests.Content.GameContent.Errors(engine)));
+        engine.RunFrames(2);
+
+        var drawn = DrawnPictures(engine);
+        var spot = new Rect(0.7f * 1280, 0.15f * 720, 0.08f * 1280, 0.12f * 720);
+        int box = drawn.FindIndex(d => d.Picture == "box" && d.Rect == spot);
+        int badge = drawn.FindIndex(d => d.Picture == "Ganda");
+        int briefing = drawn.FindIndex(d => d.Picture == "Lvl8");
+        Assert.True(box >= 0 && badge > box && briefing > badge, string.Join(", ", drawn));
+        Assert.Equal(spot, drawn[badge].Rect);
+        Assert.Equal("veil", drawn[briefing - 1].Picture);
+    }
+
+    [Fact]
+    public void A_decoration_over_windows_lies_above_them_and_keeps_the_pointer_off_what_it_covers()
+    {
+        var skin = new GuiSkin("test", new[] { new GuiStyle("Sash") { Fill = Color.White } }, GuiSkin.CreateBuiltIn(), null);
+        int clicks = 0;
+        var engine = Scene(scene =>
+        {
+            scene.CreateObject("Grid").AddComponent<Vessa.Tests.Gui.GuiScript>().Draw = gui =>
+                gui.Window(0, new Rect(0, 0, 1280, 720), _ => { if (gui.Button(new Rect(640, 360, 192, 160), "")) clicks++; }, "", null);
+            var sash = scene.CreateObject("Sash").AddComponent<GuiDecoration>();
+            sash.skin = skin;
+            sash.style = "Sash";
+            sash.overWindows = true;
+            sash.rects = new[] { new Rect(0.5f, 0.5f, 0.15f, 0.22f) };
+        });
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse("1 tap 0.55 0.6"), engine.Screen);
+        engine.RunFrames(4);
+
+        Assert.Equal(0, clicks);
+        var last = engine.Gui.DrawList.Commands.ToArray().Last(c => c.Kind == GuiDrawKind.Sprite);
+        Assert.Equal(new Rect(640, 360, 192, 158.4f), last.Rect);
+    }
+
     private static float TurnAboutZ(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
 
     [Theory]

@@ -164,6 +164,31 @@ public class GuiPassTests
         Assert.True(second.Rect.Y >= first.Rect.YMax, "automatic labels stack downward");
     }
 
+    [Fact]
+    public void A_window_whose_style_has_a_veil_lays_it_over_the_whole_screen_between_the_controls_and_itself()
+    {
+        var veiled = new GuiStyle("Veiled") { Fill = Color.White, Veil = new Color(0f, 0f, 0f, 0.35f) };
+        var plain = new GuiStyle("Plain") { Fill = Color.White };
+        var (engine, _) = GuiFixture.Start(gui =>
+        {
+            gui.Window(0, new Rect(-38, -7, 1357, 756), _ => { }, "", veiled);
+            gui.Window(1, new Rect(100, 100, 200, 200), _ => { }, "", plain);
+            gui.Box(new Rect(1000, 10, 280, 80), "12/50".AsSpan());
+        });
+
+        engine.RunFrames(1);
+
+        var sprites = engine.Gui.DrawList.Commands.ToArray().Where(c => c.Kind == GuiDrawKind.Sprite)
+            .Select(c => (c.Rect, c.Color.A)).ToArray();
+        Assert.Equal(new[]
+        {
+            (new Rect(1000, 10, 280, 80), 0.75f), // the HUD box (the built-in one), beneath everything
+            (new Rect(0, 0, 1280, 720), 0.35f), // the veil: the screen, not the window's overhanging rectangle
+            (new Rect(-38, -7, 1357, 756), 1f),
+            (new Rect(100, 100, 200, 200), 1f), // a window without a veil adds none
+        }, sprites);
+    }
+
     private static (float, float) Centre(char which) => which switch
     {
         'A' => (ButtonA.X + 10, ButtonA.Y + 10),

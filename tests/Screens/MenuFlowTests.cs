@@ -27,7 +27,9 @@ public class MenuFlowTests
         var grid = DrawnPictures(engine);
         Assert.Equal("BG", grid[0]);
         Assert.Equal(new[] { "Back", "Lvl1" }, grid.Skip(1).Take(2));
-        Assert.Equal(Enumerable.Repeat("Lock", 17), grid.Skip(3));
+        Assert.Equal(Enumerable.Repeat("Lock", 17), grid.Skip(3).Take(17));
+        // The three cells that never open wear a "more soon" sash of ours over their padlocks.
+        Assert.Equal(Enumerable.Repeat("MoreSoon", 3), grid.Skip(20));
 
         engine.RunFrames(15);
         Assert.Equal("LevelChoose", engine.Scenes.ActiveName);

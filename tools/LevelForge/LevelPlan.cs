@@ -32,6 +32,9 @@ public sealed class LevelPlan
     /// <summary>The upward speed of a swim stroke.</summary>
     public float TapForce { get; set; } = 5f;
 
+    /// <summary>A style of the in-game skin laid over the HUD's second icon box, where the HUD leaves that box empty.</summary>
+    public string? HudBadge { get; set; }
+
     public float Cursor { get; private set; }
     public IReadOnlyList<(float From, float To)> Ground => _ground;
     public List<Platform> Platforms { get; } = new();

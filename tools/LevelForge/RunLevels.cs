@@ -128,7 +128,7 @@ public static class RunLevels
     /// <summary>Desert ant hills, ants that charge; goal 150 coins, marigolds counted on the way.</summary>
     public static LevelPlan Level8()
     {
-        var p = new LevelPlan("Level8", Theme.Desert);
+        var p = new LevelPlan("Level8", Theme.Desert) { HudBadge = "Ganda" };
         p.Stretch(24f, 6f);
         for (int i = 0; i < 12; i++)
         {

@@ -26,6 +26,7 @@ public static class SceneWriter
         s.Append("  - name: Ambience\n    components:\n      - AmbientSound: { clip: sounds/")
             .Append(p.Theme.Ambience).Append(".wav, volume: 0.55 }\n");
         Hero(s, p);
+        if (p.HudBadge != null) HudBadge(s, p.HudBadge);
         if (p.Swim) Sea(s, p);
         for (int i = 0; i < p.Ground.Count; i++)
         {
@@ -96,6 +97,13 @@ public static class SceneWriter
             s.Append("    position: ").Append(V(0f, LevelPlan.RunHeight)).Append('\n');
             s.Append("    components:\n      - VessaContoll: { ping: ").Append(p.Ping).Append(" }\n");
         }
+    }
+
+    /// <summary>Drawn after the hero's HUD, so it lies over the HUD's empty second box (and beneath its windows).</summary>
+    private static void HudBadge(StringBuilder s, string style)
+    {
+        s.Append("  - name: HudBadge\n    components:\n      - GuiDecoration: { skin: skins/ingame.yaml, style: ")
+            .Append(style).Append(", rects: [[0.7, 0.15, 0.08, 0.12]] }\n");
     }
 
     /// <summary>

@@ -134,8 +134,9 @@ LEVELS = {
     4: ("Deep Jungle", "Collect 100 coins", "coin", 100, "monkey", "A mushroom keeps the monkeys off!", None),
     5: ("High Pasture", "Collect 8 swords", "sword", 8, "cow", "Slide past the cows! No double jump.", None),
     6: ("River Bank", "Collect 125 coins", "coin", 125, "fish", "Fish leap from the river!", None),
-    7: ("Collect 150 coins", "Collect 150 coins", "coin", 150, "cloud", "Keep clear of what stings and bites!",
-        "In water, tap or press Space to swim up."),
+    # shown by two levels, the sea (7) and the spider wood (15): worded true for both
+    7: ("A long run ahead", "Collect 150 coins", "coin", 150, None, "Keep clear of all that stings and bites!",
+        "A tap or Space lifts Vessa up."),
     8: ("Desert Ant Hills", "Collect 150 coins", "coin", 150, "ant", "Ants swarm out of the hills!",
         "Pick marigolds on the way."),
     9: ("The Swamp", "Collect 150 coins", "coin", 150, "frog", "Hop over the frogs!", None),
@@ -156,10 +157,9 @@ def briefing(n):
     s.add(backdrop(s))
     for e in panel(s, 150, 46, 980, 600):
         s.add(e)
-    for e in banner(s, 640, 62, 360, f"Level {n}" if n != 7 else "Get Ready!"):
+    for e in banner(s, 640, 62, 360, f"Level {n}" if n != 7 else "Keep Going!"):
         s.add(e)
-    if n != 7:
-        s.add(label(640, 160, theme, 34, fill="#8a4526", ink="#fff8e6", sw=0))
+    s.add(label(640, 160, theme, 34, fill="#8a4526", ink="#fff8e6", sw=0))
     # the goal: a big icon in a badge and the words beside it
     if ico == "coin":
         inner = coin_icon(s, 330, 272, 104)
@@ -176,6 +176,9 @@ def briefing(n):
         s.add(group([warn, creature_icon(s, crit, 330, 426, 96)]))
     elif n == 10:
         s.add(group([warn, creatures_blow(s, 330, 424)]))
+    else:  # no one creature: the warning sign alone
+        s.add(group([warn, path("M330,384 L372,456 L288,456 Z", s.lin("#ffd34a", "#ff8a1f", 0, 0, 0, 1), sw=5),
+                     rect(325, 404, 10, 30, 4, INK, stroke=None), circle(330, 445, 6, INK, stroke=None)]))
     lines = crit_words if isinstance(crit_words, list) else [crit_words]
     for e in text_block(410, 414, lines + ([extra] if extra else []), size=28, weight="bold"):
         s.add(e)
@@ -200,6 +203,10 @@ def pause_bg():
 def end_window(path_, title, cols, tint, alpha, pic, lines, stars=0):
     s = Svg(1280, 720)
     s.add(backdrop(s, tint, alpha))
+    # a solid foot under the window's two buttons: the controls drawn beneath (the den's walk, jump and
+    # attack buttons, a run level's pause button) stay hidden instead of peeking out between them
+    s.add(rect(-20, 574, 1320, 170, 0, s.lin(shade(tint, 1.25), tint, 0, 0, 0, 1), stroke=None))
+    s.add(path("M0,574 L1280,574", stroke=shade(cols[1], 0.9), sw=6))
     if stars:
         for k in range(16):
             s.add(group([path("M-30,-700 L0,0 L30,-700 Z", "#fff2a0", stroke=None, extra='opacity="0.18"')],
@@ -238,10 +245,15 @@ def ingame():
     # HUD icon boxes, drawn at the aspect of the boxes they fill
     hud = {"Coin": lambda s: coin_icon(s, 64, 54, 84), "Sword": lambda s: item_icon(s, "sword", 64, 54, 92),
            "Shrimp": lambda s: item_icon(s, "shrimp", 64, 54, 92), "O2": lambda s: item_icon(s, "oxy", 64, 54, 92),
-           "Crystal": lambda s: item_icon(s, "crystal", 64, 54, 92)}
+           "Crystal": lambda s: item_icon(s, "crystal", 64, 54, 92),
+           # laid over "Level8"'s empty HUD box by a decoration of ours (the plain box stays as it is)
+           "Ganda": lambda s: item_icon(s, "ganda", 64, 54, 92)}
     for name, pic in hud.items():
         s = Svg(128, 108)
-        s.add(rect(8, 6, 112, 96, 26, PANEL[0], sw=4, extra='fill-opacity="0.85"'))
+        if name == "Ganda":  # opaque and edge to edge: it hides the stretched plain box beneath it
+            s.add(rect(3, 3, 122, 102, 28, PANEL[0], sw=5))
+        else:
+            s.add(rect(8, 6, 112, 96, 26, PANEL[0], sw=4, extra='fill-opacity="0.85"'))
         s.add(pic(s))
         out.append(s.save(f"ui/ingame/{name}.svg"))
     out.append(face_box("ui/ingame/FaceIcon.svg", lambda s: vessa_face(s, 62, 64, 1.55)))
@@ -454,6 +466,17 @@ def lock(pressed, word=None):
     return s.save(f"ui/levelselect/{name}{'-pressed' if pressed else ''}.svg")
 
 
+def more_soon():
+    """A sash across a never-opening cell, laid over its padlock so it reads as "more soon", not as locked."""
+    s = Svg(192, 160)
+    band = "M-10,116 L150,-6 L202,-6 L202,34 L46,154 L-10,154 Z"
+    # cut to the cell's rounded frame, so the sash lies on the cell and not beyond its corners
+    s.defs.append('<clipPath id="cell"><rect x="9" y="9" width="174" height="136" rx="23"/></clipPath>')
+    s.add(f'<g clip-path="url(#cell)">{path(band, s.lin(*TEAL, 0, 0, 0, 1), sw=5)}</g>')
+    s.add(group([label(0, 12, "More soon!", 25, sw=5)], "translate(104,78) rotate(-37)"))
+    return s.save("ui/levelselect/MoreSoon.svg")
+
+
 def levelselect():
     s = Svg(1280, 720)
     t = world.THEMES["meadow"]
@@ -468,7 +491,7 @@ def levelselect():
     out = [s.save("ui/levelselect/BG.svg")]
     for n in range(1, 16):
         out += [cell(n, False), cell(n, True)]
-    out += [lock(False), lock(True), lock(False, "Soon")]
+    out += [lock(False), lock(True), lock(False, "Soon"), more_soon()]
     out += button("ui/levelselect/Back", 256, 96, "Back", ORANGE)
     return out
 
