@@ -45,7 +45,7 @@ public static class GameLauncher
         using (engine)
         {
             if (!GameSetup.LoadFirstScene(engine, options.Scene))
-                return Fail($"the first scene '{options.Scene ?? "0"}' could not be loaded; see the log");
+                return Fail(log.LastError ?? $"the first scene '{options.Scene ?? "0"}' could not be loaded");
 
             int frames = options.Headless
                 ? HeadlessSession.Run(engine, options, script)

@@ -15,13 +15,15 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, AuthoredScene> _scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AuthoredTemplate> _templates = new(StringComparer.Ordinal);
     private readonly ContentReader _reader;
+    private readonly HashSet<YamlTemplate> _named = new();
+    private readonly HashSet<YamlTemplate> _checked = new();
 
     private ContentLibrary(Engine engine, ComponentTypeIndex types)
     {
         Engine = engine;
         Types = types;
         _reader = new ContentReader(types);
-        Converter = new ValueConverter(engine.Assets, engine.Layers);
+        Converter = new ValueConverter(engine.Assets, engine.Layers) { AssetNamed = NoteAsset };
     }
 
     public Engine Engine { get; }
@@ -96,6 +98,38 @@ public sealed class ContentLibrary
             if (Engine.Scenes.IndexOf(name) >= 0)
                 throw new ContentException(ProjectFile, YamlText.LineOf(item), $"scene '{name}' is in the build list twice");
             Engine.Scenes.AddToBuild(new YamlSceneSource(this, name, file));
+        }
+    }
+
+    private void NoteAsset(object asset)
+    {
+        if (asset is YamlTemplate template && !_checked.Contains(template)) _named.Add(template);
+    }
+
+    /// <summary>Starts a scene build: the templates its fields name are gathered from here on.</summary>
+    internal void BeginSceneCheck() => _named.Clear();
+
+    /// <summary>
+    /// Makes one copy of every template the scene's fields name (and those their copies name) in the scene
+    /// before it wakes, then removes it: a template that cannot be made refuses the scene at its load
+    /// instead of failing the first time play reaches it. Each template passes once per run.
+    /// </summary>
+    internal void CheckNamedTemplates(Scene scene)
+    {
+        while (_named.Count > 0)
+        {
+            var template = _named.First();
+            _named.Remove(template);
+            if (!_checked.Add(template)) continue;
+            try
+            {
+                scene.DiscardTrialCopy(scene.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity));
+            }
+            catch (ContentException fault)
+            {
+                _checked.Remove(template);
+                throw new ContentException(fault.File, fault.Line, $"{fault.Detail} (template '{template.Name}' cannot be made)", fault);
+            }
         }
     }
 

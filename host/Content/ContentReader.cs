@@ -1,4 +1,3 @@
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 using Vessa.Host.Core;
 
@@ -16,19 +15,7 @@ internal sealed class ContentReader
 
     public ContentReader(ComponentTypeIndex types) => _types = types;
 
-    public static YamlMappingNode ReadRoot(string fullPath, string file)
-    {
-        string text;
-        try { text = File.ReadAllText(fullPath); }
-        catch (IOException e) { throw new ContentException(file, 0, "cannot read the file: " + e.Message); }
-        catch (UnauthorizedAccessException e) { throw new ContentException(file, 0, "cannot read the file: " + e.Message); }
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
-        catch (YamlException e) { throw new ContentException(file, (int)e.Start.Line, "not valid YAML: " + e.Message); }
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
-            throw new ContentException(file, 1, "the file must hold a mapping at its top");
-        return root;
-    }
+    public static YamlMappingNode ReadRoot(string fullPath, string file) => ContentYaml.LoadRoot(fullPath, file);
 
     public static string? Scalar(YamlMappingNode map, string key, string file)
     {

@@ -19,6 +19,9 @@ internal sealed class ValueConverter
         _layers = layers;
     }
 
+    /// <summary>Told of every asset a field names, so the scene being built can check what it uses.</summary>
+    public Action<object>? AssetNamed { get; set; }
+
     /// <summary>Resolves a reference path from the object that owns the field.</summary>
     public delegate GameObject? ObjectResolver(string path);
 
@@ -185,7 +188,9 @@ internal sealed class ValueConverter
         var path = Scalar(node, file, "an asset path");
         try
         {
-            return _assets.Load(type, path);
+            var asset = _assets.Load(type, path);
+            AssetNamed?.Invoke(asset);
+            return asset;
         }
         catch (ContentException inner) when (inner.File == path)
         {

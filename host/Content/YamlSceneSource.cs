@@ -24,6 +24,8 @@ internal sealed class YamlSceneSource : SceneSource
         var authored = _library.ReadScene(_file);
         if (!string.Equals(authored.Name, Name, StringComparison.Ordinal))
             throw new ContentException(_file, 1, $"the file names its scene '{authored.Name}', but the build list calls it '{Name}'");
+        _library.BeginSceneCheck();
         new ObjectBuilder(_library, scene).BuildAll(authored.Objects);
+        _library.CheckNamedTemplates(scene);
     }
 }

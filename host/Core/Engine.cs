@@ -71,6 +71,14 @@ public sealed class Engine : IDisposable
 
     internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
 
+    /// <summary>
+    /// A content fault met in play (a template that cannot be made): told once, and the moment that met it
+    /// is cut short while the level goes on.
+    /// </summary>
+    internal void ReportContentFault(Component where, ContentException fault) =>
+        Log.ErrorOnce("content fault " + fault.Message,
+            $"{fault.Message} (met by {where.GetType().Name} on '{where.GameObject.Name}' in scene '{Scenes.ActiveName}'); play goes on without it");
+
     /// <summary>Runs one frame of the given real length.</summary>
     public void RunFrame(float seconds) => Loop.RunFrame(seconds);
 

@@ -87,9 +87,16 @@ public sealed class Log : IDisposable
         Append(text[..(at + written)]);
     }
 
+    /// <summary>The last error line, for a caller that must tell why something it asked for did not happen.</summary>
+    public string? LastError { get; private set; }
+
     public void Error(string line)
     {
-        lock (_gate) ErrorCount++;
+        lock (_gate)
+        {
+            ErrorCount++;
+            LastError = line;
+        }
         Append(("error: " + line).AsSpan());
     }
 

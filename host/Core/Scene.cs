@@ -67,6 +67,7 @@ public sealed class Scene
     {
         bool wasAwake = IsAwake;
         IsAwake = false;
+        int objectsBefore = _objects.Count;
         GameObject made;
         try
         {
@@ -75,12 +76,33 @@ public sealed class Scene
             made.Transform.Position = position;
             made.Transform.Rotation = rotation;
         }
+        catch (ContentException)
+        {
+            // A copy half made must not linger in the scene with components that never woke.
+            DestroyMadeSince(objectsBefore);
+            throw;
+        }
         finally
         {
             IsAwake = wasAwake;
         }
         if (IsAwake) WakeSubtree(made);
         return made;
+    }
+
+    /// <summary>Removes a copy made only to prove its template can be made: it goes as objects go with a scene, playing nothing.</summary>
+    internal void DiscardTrialCopy(GameObject copy)
+    {
+        bool wasUnloading = IsUnloading;
+        IsUnloading = true;
+        try { DestroyImmediate(copy); }
+        finally { IsUnloading = wasUnloading; }
+    }
+
+    private void DestroyMadeSince(int objectCount)
+    {
+        for (int i = _objects.Count - 1; i >= objectCount; i--)
+            if (i < _objects.Count && _objects[i].Transform.Parent == null) DestroyImmediate(_objects[i]);
     }
 
     /// <summary>The first live, active object with this exact tag, or null.</summary>
@@ -170,7 +192,8 @@ public sealed class Scene
             if (!behaviour.IsActiveAndEnabled) continue;
             _pendingStart.RemoveAt(i--);
             behaviour.Started = true;
-            behaviour.Start();
+            try { behaviour.Start(); }
+            catch (ContentException fault) { Engine.ReportContentFault(behaviour, fault); }
         }
     }
 
@@ -181,7 +204,9 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && b.IsActiveAndEnabled) b.FixedUpdate();
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.FixedUpdate(); }
+            catch (ContentException fault) { Engine.ReportContentFault(b, fault); }
         }
         list.Sweep();
     }
@@ -193,7 +218,9 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && b.IsActiveAndEnabled) b.Update();
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (ContentException fault) { Engine.ReportContentFault(b, fault); }
         }
         list.Sweep();
     }
@@ -209,7 +236,8 @@ public sealed class Scene
             var b = list[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             gui.BeginCaller();
-            b.OnGui();
+            try { b.OnGui(); }
+            catch (ContentException fault) { Engine.ReportContentFault(b, fault); }
         }
         list.Sweep();
     }
@@ -279,7 +307,8 @@ public sealed class Scene
     internal void Activate(Component component)
     {
         if (component.IsDestroyed) return;
-        component.OnActivated();
+        try { component.OnActivated(); }
+        catch (ContentException fault) { Engine.ReportContentFault(component, fault); }
     }
 
     internal void Deactivate(Component component)

@@ -87,18 +87,23 @@ public sealed class Scheduler
             var owner = entry.Owner!;
             if (owner.IsDestroyed || owner.RoutineEpoch != entry.OwnerEpoch) continue;
 
-            switch (entry.Kind)
+            try
             {
-                case EntryKind.Resume: entry.Resume!(); break;
-                case EntryKind.ResumeWithValue: entry.ResumeWithValue!(entry.Value); break;
-                case EntryKind.Routine: Advance(ref entry); break;
-                case EntryKind.Method:
-                    entry.Method!(owner);
-                    // Repeats keep to their own beat: the next one is due a rate after this one was due.
-                    if (entry.RepeatRate >= 0f && !owner.IsDestroyed && owner.RoutineEpoch == entry.OwnerEpoch)
-                        PushAt(entry, entry.Due + entry.RepeatRate);
-                    break;
+                switch (entry.Kind)
+                {
+                    case EntryKind.Resume: entry.Resume!(); break;
+                    case EntryKind.ResumeWithValue: entry.ResumeWithValue!(entry.Value); break;
+                    case EntryKind.Routine: Advance(ref entry); break;
+                    case EntryKind.Method: entry.Method!(owner); break;
+                }
             }
+            catch (ContentException fault)
+            {
+                owner.Engine.ReportContentFault(owner, fault);
+            }
+            // Repeats keep to their own beat: the next one is due a rate after this one was due.
+            if (entry.Kind == EntryKind.Method && entry.RepeatRate >= 0f && !owner.IsDestroyed && owner.RoutineEpoch == entry.OwnerEpoch)
+                PushAt(entry, entry.Due + entry.RepeatRate);
         }
     }
 

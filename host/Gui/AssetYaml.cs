@@ -2,7 +2,7 @@ using System.Globalization;
 using Vessa.Host.Core;
 using Vessa.Host.Media;
 using Vessa.Host.Rendering;
-using YamlDotNet.Core;
+using Vessa.Host.Content;
 using YamlDotNet.RepresentationModel;
 
 namespace Vessa.Host.Gui;
@@ -29,18 +29,7 @@ internal sealed class AssetYaml
         var full = catalog.FullPath(path);
         if (!System.IO.File.Exists(full)) throw new ContentException(path, 0, "file not found");
         var reader = new AssetYaml(catalog, path);
-        var stream = new YamlStream();
-        try
-        {
-            using var text = System.IO.File.OpenText(full);
-            stream.Load(text);
-        }
-        catch (YamlException e)
-        {
-            throw new ContentException(path, (int)e.Start.Line, "not readable YAML: " + e.Message);
-        }
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
-            throw new ContentException(path, 1, "expected a mapping of keys at the top of the file");
+        var root = ContentYaml.LoadRoot(full, path, "expected a mapping of keys at the top of the file");
         return (reader, root);
     }
 

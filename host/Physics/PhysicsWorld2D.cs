@@ -174,8 +174,12 @@ public sealed class PhysicsWorld2D : IDisposable
         for (int i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed) continue;
-            if (collision == null) behaviour.OnTriggerEnter(other);
-            else behaviour.OnCollisionBegin(collision);
+            try
+            {
+                if (collision == null) behaviour.OnTriggerEnter(other);
+                else behaviour.OnCollisionBegin(collision);
+            }
+            catch (ContentException fault) { behaviour.Engine.ReportContentFault(behaviour, fault); }
         }
     }
 

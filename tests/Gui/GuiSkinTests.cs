@@ -51,7 +51,7 @@ public class GuiSkinTests
     [InlineData("styles:\n  Play:\n    normal: ui/cell.svg\n    textColor: white\n", 4, "expected a colour")]
     [InlineData("styles:\n  Play: { normal: ui/missing.svg }\n", 2, "picture 'ui/missing.svg': sprite file not found")]
     [InlineData("styles:\n  Play: { alignment: middle }\n", 2, "unknown alignment 'middle'")]
-    [InlineData("styles:\n  Play: {}\n  Play: {}\n", 3, "Duplicate key")]
+    [InlineData("styles:\n  Play: {}\n  Play: {}\n", 3, "written twice")]
     public void A_faulty_skin_file_is_refused_naming_file_and_line(string text, int line, string message)
     {
         using var folder = new ContentFolderFixture(("ui/cell.svg", Picture), ("skins/bad.yaml", text));
