@@ -26,6 +26,8 @@ public static class CommandLine
         {
             headless, scene, frames, dt, input, record, store, settings, log, logConsole, report, screenshot, content, seed,
         };
+        // The built-in --version prints the raw build stamp; players get the version and the commit.
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         root.SetAction(parsed => run(new LaunchOptions
         {
             Headless = parsed.GetValue(headless),

@@ -29,6 +29,7 @@ public static class GameLauncher
         if (!options.Headless) Vessa.Host.Desktop.DesktopHost.WarmUp();
 
         using var log = new Log(options.LogFile ?? DefaultLogFile(options), options.LogToConsole);
+        log.Info(GameVersion.Line);
         Engine engine;
         try
         {

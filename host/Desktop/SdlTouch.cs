@@ -42,30 +42,15 @@ internal sealed unsafe class SdlTouch
     /// <summary>The touch reader, or null when the window library or its touch functions are not there.</summary>
     public static SdlTouch? TryOpen()
     {
-        foreach (var candidate in Candidates())
+        if (!SdlLibrary.TryOpen(out var library)) return null;
+        try
         {
-            if (!File.Exists(candidate) || !NativeLibrary.TryLoad(candidate, out var library)) continue;
-            try
-            {
-                return new SdlTouch(library);
-            }
-            catch (EntryPointNotFoundException)
-            {
-                return null;
-            }
+            return new SdlTouch(library);
         }
-        return null;
-    }
-
-    private static IEnumerable<string> Candidates()
-    {
-        string name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        string rid = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        string arch = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "arm64" : "x64";
-        var folder = AppContext.BaseDirectory;
-        yield return Path.Combine(folder, "runtimes", OperatingSystem.IsMacOS() ? rid : rid + "-" + arch, "native", name);
-        // Only the copy shipped beside the game: that is the one the window runs on; another copy would know no fingers.
-        yield return Path.Combine(folder, name);
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Adds every finger now on a touch screen to <paramref name="into"/>.</summary>

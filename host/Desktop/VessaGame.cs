@@ -73,6 +73,7 @@ internal sealed class VessaGame : Game
 
     protected override void LoadContent()
     {
+        WindowIcon.Apply(Window.Handle, _engine.Assets.ContentRoot, _engine.Log);
         _canvas = new Canvas(GraphicsDevice, _engine.Assets, _engine.Log);
         _world = new WorldRenderer(_canvas, _engine.Log);
         _text = new TextDrawer(_engine.Assets.ContentRoot, _engine.Log);

@@ -1,0 +1,55 @@
+using System.Runtime.InteropServices;
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Desktop;
+
+/// <summary>
+/// Puts the game's icon on its window (the title bar, the task bar, the dock), drawn from the
+/// content's SVG. Without the picture or the window library the window keeps the system's icon.
+/// </summary>
+internal static unsafe class WindowIcon
+{
+    public const string ContentPath = "art/icon/vessa-run.svg";
+    private const int Side = 128;
+    private const uint Rgba32 = 0x16762004; // SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory
+
+    public static void Apply(IntPtr window, string contentRoot, Log log)
+    {
+        var file = Path.Combine(contentRoot, ContentPath);
+        if (window == IntPtr.Zero || !SdlLibrary.TryOpen(out var library)) return;
+        try
+        {
+            var create = (delegate* unmanaged<void*, int, int, int, int, uint, IntPtr>)NativeLibrary.GetExport(library, "SDL_CreateRGBSurfaceWithFormatFrom");
+            var set = (delegate* unmanaged<IntPtr, IntPtr, void>)NativeLibrary.GetExport(library, "SDL_SetWindowIcon");
+            var free = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(library, "SDL_FreeSurface");
+            var pixels = Straight(PictureDecoder.Decode(file, Side, Side));
+            fixed (byte* p = pixels)
+            {
+                var surface = create(p, Side, Side, 32, Side * 4, Rgba32);
+                if (surface == IntPtr.Zero) return;
+                set(window, surface); // copies the pixels
+                free(surface);
+            }
+        }
+        catch (PictureException e)
+        {
+            log.Error("window icon: " + e.Message);
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+    }
+
+    /// <summary>The decoder's pixels carry premultiplied colour; window systems want it straight.</summary>
+    private static byte[] Straight(Raster raster)
+    {
+        var px = raster.Pixels;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            int a = px[i + 3];
+            if (a is 0 or 255) continue;
+            for (int c = 0; c < 3; c++) px[i + c] = (byte)Math.Min(255, (px[i + c] * 255 + a / 2) / a);
+        }
+        return px;
+    }
+}
