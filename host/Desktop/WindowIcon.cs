@@ -16,6 +16,11 @@ internal static unsafe class WindowIcon
     public static void Apply(IntPtr window, string contentRoot, Log log)
     {
         var file = Path.Combine(contentRoot, ContentPath);
+        if (!File.Exists(file))
+        {
+            log.Info($"window icon: no {ContentPath} in the content; the window keeps the system's icon");
+            return;
+        }
         if (window == IntPtr.Zero || !SdlLibrary.TryOpen(out var library)) return;
         try
         {
