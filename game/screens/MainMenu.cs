@@ -39,6 +39,11 @@ public sealed class MainMenu : Behaviour
     private float _time;
 #pragma warning restore CS0169, CS0414
 
+    // How long the word under the more-games button still shows, when it had nowhere to go.
+    private const float NoticeFor = 2.5f;
+    private const string NoStorePage = "The store page isn't available.";
+    private float _noticeLeft;
+
     private readonly Action<int> _doMainMenu;
     private readonly Action<int> _doCredit;
     private readonly Action<int> _doHelp;
@@ -74,6 +79,7 @@ public sealed class MainMenu : Behaviour
     {
         _time += Time.DeltaTime;
         Log.Info(_time);
+        _noticeLeft = MathF.Max(0f, _noticeLeft - Time.UnscaledDeltaTime);
     }
 
     protected override void OnGui()
@@ -111,8 +117,10 @@ public sealed class MainMenu : Behaviour
         if (Gui.Button(screenRect(0.85f, 0.10f, 0.12f, 0.18f), "", MoreGames))
         {
             PlayHit();
-            Urls.OpenStorePage(StorePage.MoreGames);
+            // With no address set (there is none by default) a press would otherwise seem to do nothing.
+            if (!Urls.OpenStorePage(StorePage.MoreGames)) _noticeLeft = NoticeFor;
         }
+        if (_noticeLeft > 0f) Gui.Box(screenRect(0.6f, 0.3f, 0.38f, 0.08f), NoStorePage, mainMenu?.Box);
         if (Gui.Button(screenRect(0.02f, 0.10f, 0.12f, 0.18f), "", Story))
         {
             PlayHit();

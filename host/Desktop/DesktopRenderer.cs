@@ -10,12 +10,14 @@ internal sealed class DesktopRenderer : IFrameRenderer
     private readonly WorldRenderer _world;
     private readonly GuiRenderer _gui;
     private readonly DesktopMovie? _movie;
+    private readonly ScreenNotice? _notice;
 
-    public DesktopRenderer(WorldRenderer world, GuiRenderer gui, DesktopMovie? movie = null)
+    public DesktopRenderer(WorldRenderer world, GuiRenderer gui, DesktopMovie? movie = null, ScreenNotice? notice = null)
     {
         _world = world;
         _gui = gui;
         _movie = movie;
+        _notice = notice;
     }
 
     public void DrawWorld(Scene scene)
@@ -30,5 +32,6 @@ internal sealed class DesktopRenderer : IFrameRenderer
     {
         _gui.Draw(drawList);
         _movie?.Draw(); // a playing movie covers everything
+        if (_notice != null) _gui.Draw(_notice.List); // the window's own word, above even the movie
     }
 }

@@ -34,6 +34,8 @@ internal sealed class VessaGame : Game
     private bool _resizing;
 
     private readonly SdlTouch? _touch;
+    private readonly IdleCursor _cursor = new();
+    private ScreenNotice? _notice;
 
     public VessaGame(Engine engine, DesktopOptions options, SdlTouch? touch = null)
     {
@@ -81,7 +83,8 @@ internal sealed class VessaGame : Game
         _engine.Gui.TextMeasure = new DesktopTextMeasure(_text);
         _movie = new DesktopMovie(_canvas, _settings, _engine.Log);
         MoviePlayer.Of(_engine).Output = _movie;
-        _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text), _movie);
+        _notice = new ScreenNotice(_engine.Screen);
+        _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text), _movie, _notice);
         _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), _canvas, () => Window.ClientBounds, _touch);
         _audio = new DesktopAudio(_engine, _settings);
         _engine.Audio.Output = _audio;
@@ -137,13 +140,16 @@ internal sealed class VessaGame : Game
 
         float seconds = _options.FixedFrameTime ?? (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
+        _notice?.Tick(seconds);
         _engine.RunFrame(seconds);
         _framesRun++;
         if (_framesRun == SteadyFrom) _allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
         _audio?.ApplyVolume();
+        IsMouseVisible = _cursor.Visible(Microsoft.Xna.Framework.Input.Mouse.GetState(), _engine.Screen.CursorMayHide, (float)seconds);
+        _engine.Screen.CursorMayHide = false;
 
         var input = _engine.Input;
-        if (input.GetKeyDown(Key.F12)) SaveScreenshot(Path.Combine(ScreenshotWriter.FolderFor(_options.ScreenshotFolder), ScreenshotWriter.NewFileName(DateTime.Now)));
+        if (input.GetKeyDown(Key.F12)) SaveScreenshotAsked();
         if ((_options.Frames > 0 && _framesRun >= _options.Frames) || _engine.QuitRequested)
         {
             // A run asked for a picture gets the last frame, also when the game quits early.
@@ -172,6 +178,14 @@ internal sealed class VessaGame : Game
     {
         using var self = Process.GetCurrentProcess();
         _engine.Log.Info($"window: first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after start");
+    }
+
+    /// <summary>F12: the picture, a line in the log, and a word on screen so the player knows it worked.</summary>
+    private void SaveScreenshotAsked()
+    {
+        var path = Path.Combine(ScreenshotWriter.FolderFor(_options.ScreenshotFolder), ScreenshotWriter.NewFileName(DateTime.Now));
+        bool saved = SaveScreenshot(path);
+        _notice?.Show(saved ? $"Screenshot saved: {Path.GetFileName(path)}" : "The screenshot could not be saved (see the log)");
     }
 
     private bool SaveScreenshot(string path)

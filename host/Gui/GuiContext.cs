@@ -88,6 +88,9 @@ public sealed class GuiContext
     /// <summary>Text metrics for automatic layout; the window sets its font's.</summary>
     public IGuiTextMeasure TextMeasure { get; set; } = GuiTextMeasure.Approximate;
 
+    /// <summary>How many windows the last pass drew (between frames: the last repaint's).</summary>
+    public int WindowCount => _areaCount;
+
     private GuiSkin EffectiveSkin => Skin ?? _builtIn;
 
     private Rect ScreenArea => new(0f, 0f, _engine.Screen.Width, _engine.Screen.Height);

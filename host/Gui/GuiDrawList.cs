@@ -32,13 +32,14 @@ public sealed class GuiDrawList
     /// <summary>The text of a <see cref="GuiDrawKind.Text"/> command; valid until the list is recorded again.</summary>
     public ReadOnlySpan<char> TextOf(in GuiDrawCommand command) => _chars.AsSpan(command.TextStart, command.TextLength);
 
-    internal void Clear()
+    /// <summary>Empties the list; the GUI does it before every repaint, a window's own overlay before each frame.</summary>
+    public void Clear()
     {
         Count = 0;
         _charCount = 0;
     }
 
-    internal void AddSprite(Rect rect, Sprite? sprite, GuiEdges border, Color color) =>
+    public void AddSprite(Rect rect, Sprite? sprite, GuiEdges border, Color color) =>
         AddSprite(rect, sprite, WholePicture, border, color);
 
     internal void AddSprite(Rect rect, Sprite? sprite, Rect source, GuiEdges border, Color color)
@@ -47,7 +48,7 @@ public sealed class GuiDrawList
         Add(new GuiDrawCommand { Kind = GuiDrawKind.Sprite, Rect = rect, Sprite = sprite, Source = source, Border = border, Color = color });
     }
 
-    internal void AddText(Rect rect, ReadOnlySpan<char> text, Color color, float fontSize, GuiAlignment alignment)
+    public void AddText(Rect rect, ReadOnlySpan<char> text, Color color, float fontSize, GuiAlignment alignment)
     {
         if (text.IsEmpty || color.A <= 0f) return;
         if (_charCount + text.Length > _chars.Length)

@@ -70,6 +70,24 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData(null, true)]
+    [InlineData("https://store.example.com/", false)]
+    public void More_games_with_no_address_tells_the_player_for_a_moment(string? url, bool told)
+    {
+        var f = new Fixture("3 tap 0.91 0.19", url);
+        f.Engine.RunFrames(6);
+        Assert.Equal(told, TextsDrawn(f.Engine).Contains("The store page isn't available."));
+        f.Engine.RunFrames(200);
+        Assert.DoesNotContain("The store page isn't available.", TextsDrawn(f.Engine));
+    }
+
+    private static List<string> TextsDrawn(Engine engine)
+    {
+        var list = engine.Gui.DrawList;
+        return list.Commands.ToArray().Where(c => c.Kind == Vessa.Host.Gui.GuiDrawKind.Text).Select(c => list.TextOf(c).ToString()).ToList();
+    }
+
+    [Theory]
     [InlineData("https://store.example.com/apps/vessa?id=1&lang=en", "https://store.example.com/apps/vessa?id=1&lang=en")]
     [InlineData("http://example.com", "http://example.com/")]
     [InlineData(null, null)]

@@ -352,16 +352,17 @@ def inner_of(svg_text):
 
 HELP = ["*Vessa runs on her own. Jump, slide and collect what each level asks for.",
         "*Keyboard",
-        "Space or Up: jump. Press it again in the air for a double jump.",
-        "Left Shift or Down: slide. Bees, hens and cows can't hurt a sliding Vessa.",
-        "Escape: pause.   F11: full screen.",
-        "*Mouse",
-        "Swipe up (hold the left button and drag) to jump, swipe down to slide.",
-        "In water levels every click swims Vessa up. Click the buttons to play.",
+        "Space, Up or W: jump; again in the air: double jump. In water: swim up.",
+        "Left Shift, Down or S: slide. Bees, hens and cows can't hurt a sliding Vessa.",
+        "Escape: pause.   F11: full screen.   F12: save a screenshot.",
+        "*Mouse and touch",
+        "Swipe up to jump, swipe down to slide. In water every click or tap swims up.",
         "*Gamepad",
-        "A: jump, or swim up in water.   B: slide.",
+        "A: jump or swim up.   B: slide.   Start: pause.   D-pad and A: pick a button.",
         "*The fox's den",
         "Walk with the arrow buttons, Jump, and hold Attack to swing your sword.",
+        "*Options",
+        "Change keys, pad buttons, sound and the window on the Options screen.",
         "*Pick-ups",
         "Hearts heal you. A mushroom keeps some bites away for a while."]
 
@@ -409,7 +410,7 @@ def mainmenu():
                                            "#ffffff", sw=4),
                                       path(f"M80,{34 + dy} L80,{80 + dy}", stroke=INK, sw=3)])
     # the Story and More buttons carry a word under the icon: move the word down
-    out.append(page("ui/mainmenu/HelpBG.svg", "How to Play", HELP, 23))
+    out.append(page("ui/mainmenu/HelpBG.svg", "How to Play", HELP, 22))
     out.append(page("ui/mainmenu/CreditsBG.svg", "Credits", CREDITS, 25))
     return out
 

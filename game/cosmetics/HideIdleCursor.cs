@@ -1,0 +1,15 @@
+using Vessa.Host.Core;
+
+namespace Vessa.Game.Cosmetics;
+
+/// <summary>
+/// Tells the window that play is on, so a mouse cursor left still over it may go out of sight: while time runs
+/// and no window (briefing, pause, game over, level complete) is up. Menus carry none of these.
+/// </summary>
+public sealed class HideIdleCursor : Behaviour
+{
+    protected override void Update()
+    {
+        if (Time.TimeScale > 0f && Gui.WindowCount == 0) Screen.CursorMayHide = true;
+    }
+}
