@@ -8,9 +8,9 @@ public static class KeyNames
     public static bool TryParse(string? name, out Key key)
     {
         key = Key.None;
-        if (string.IsNullOrEmpty(name) || !Enum.TryParse(name, ignoreCase: false, out Key parsed)) return false;
-        // Enum parsing also takes "5" and "Up,W"; only a name spelled exactly as the key counts.
-        if (parsed is Key.None or Key.Count || parsed.ToString() != name) return false;
+        // Enum parsing also takes "5", "99999" and "Up,W"; only a name spelled exactly as a key counts.
+        if (string.IsNullOrEmpty(name) || !char.IsAsciiLetter(name[0]) || !Enum.TryParse(name, ignoreCase: false, out Key parsed)) return false;
+        if (parsed is Key.None or Key.Count || !Enum.IsDefined(parsed) || parsed.ToString() != name) return false;
         key = parsed;
         return true;
     }

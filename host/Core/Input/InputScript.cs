@@ -26,11 +26,30 @@ public sealed class InputScript
 
     public static InputScript Empty { get; } = new(new List<ScriptedEvent>());
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>Far more than any played or recorded session (a day of play is a few MB).</summary>
+    public const int MaxBytes = 16 << 20;
+
+    /// <summary>Frames and hold lengths stay below this, so a frame plus its length can never overflow.</summary>
+    public const int MaxFrame = 1_000_000_000;
+
+    /// <summary>Reads a script file; a folder, an endless device or a file past <see cref="MaxBytes"/> is an <see cref="IOException"/>.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try { text = BoundedFile.ReadAllText(path, MaxBytes); }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            throw new IOException(path + ": " + e.Message, e);
+        }
+        return Parse(text, Path.GetFileName(path));
+    }
 
     /// <summary>Reads a script; a bad line throws <see cref="FormatException"/> naming the file and line.</summary>
     public static InputScript Parse(string text, string fileName = "input")
     {
+        int nul = text.IndexOf('\0');
+        if (nul >= 0)
+            throw new FormatException($"{Shown(fileName)}:{text.AsSpan(0, nul).Count('\n') + 1}: not an input script (it holds binary data)");
         var events = new List<ScriptedEvent>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -40,12 +59,15 @@ public sealed class InputScript
             if (hash >= 0) line = line[..hash];
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
-            var reader = new LineReader(parts, fileName, i + 1);
+            var reader = new LineReader(parts, Shown(fileName), i + 1);
             events.Add(reader.Read());
         }
         events.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         return new InputScript(events);
     }
+
+    // A word of a file from outside is shown short and with its control characters spelled out.
+    private static string Shown(string word) => LogText.Escape(word.Length > 40 ? word[..40] + "…" : word);
 
     private readonly struct LineReader
     {
@@ -63,7 +85,7 @@ public sealed class InputScript
         public ScriptedEvent Read()
         {
             int frame = Int(0, "FRAME");
-            if (frame < 0) throw Fail("FRAME must be 0 or more");
+            if (frame is < 0 or > MaxFrame) throw Fail($"FRAME must be 0 to {MaxFrame}");
             if (_parts.Length < 2) throw Fail("a line is FRAME VERB ARGS");
             var verb = _parts[1];
             switch (verb)
@@ -87,7 +109,7 @@ public sealed class InputScript
                     Count(4);
                     return new ScriptedEvent(frame, ScriptedVerb.Button, Key.None, default, default, Positive(3), _parts[2]);
                 default:
-                    throw Fail($"unknown verb '{verb}' (known: key, keyhold, tap, hold, swipe, button)");
+                    throw Fail($"unknown verb '{Shown(verb)}' (known: key, keyhold, tap, hold, swipe, button)");
             }
         }
 
@@ -98,8 +120,8 @@ public sealed class InputScript
 
         private Key KeyName(int at)
         {
-            if (Enum.TryParse<Key>(_parts[at], ignoreCase: false, out var key) && key is not (Key.None or Key.Count)) return key;
-            throw Fail($"unknown key '{_parts[at]}'");
+            if (Storage.KeyNames.TryParse(_parts[at], out var key)) return key;
+            throw Fail($"unknown key '{Shown(_parts[at])}' (keys are named as Space, LeftShift, Up, A, D1, F1)");
         }
 
         private Vector2 Point(int at)
@@ -112,20 +134,20 @@ public sealed class InputScript
         private int Positive(int at)
         {
             int n = Int(at, "N");
-            if (n < 1) throw Fail("N must be 1 or more");
+            if (n is < 1 or > MaxFrame) throw Fail($"N must be 1 to {MaxFrame}");
             return n;
         }
 
         private int Int(int at, string what)
         {
             if (int.TryParse(_parts[at], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-            throw Fail($"{what} must be a whole number, got '{_parts[at]}'");
+            throw Fail($"{what} must be a whole number, got '{Shown(_parts[at])}'");
         }
 
         private float Float(int at, string what)
         {
             if (float.TryParse(_parts[at], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
-            throw Fail($"{what} must be a number, got '{_parts[at]}'");
+            throw Fail($"{what} must be a number, got '{Shown(_parts[at])}'");
         }
 
         private FormatException Fail(string message) => new($"{_file}:{_line}: {message}");

@@ -8,7 +8,9 @@ public sealed class ScriptedInput : IInputSource
     private readonly InputScript _script;
     private readonly Screen _screen;
     private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly List<ScriptedEvent> _held = new();
     private int _firstFrame = -1;
+    private int _next;
 
     public ScriptedInput(InputScript script, Screen screen)
     {
@@ -25,12 +27,17 @@ public sealed class ScriptedInput : IInputSource
         Vector2 pointer = state.PointerPosition;
         Array.Clear(_keys);
 
+        // Events start in frame order; only those still held are walked, so a frame costs what it holds
+        // however long the script is.
         var events = _script.Events;
-        for (int i = 0; i < events.Count; i++)
+        while (_next < events.Count && events[_next].Frame <= frame) _held.Add(events[_next++]);
+        int kept = 0;
+        for (int i = 0; i < _held.Count; i++)
+            if (frame <= _held[i].LastHeldFrame) _held[kept++] = _held[i];
+        _held.RemoveRange(kept, _held.Count - kept);
+        for (int i = 0; i < _held.Count; i++)
         {
-            var e = events[i];
-            if (e.Frame > frame) break;
-            if (frame > e.LastHeldFrame) continue;
+            var e = _held[i];
             switch (e.Verb)
             {
                 case ScriptedVerb.Key:
