@@ -15,6 +15,13 @@ public static class GameLauncher
             return Fail("--dt must be a frame time in seconds, above 0 and at most 1");
         if (options.Frames is < 0) return Fail("--frames must be 0 or more");
 
+        // Files written at the end are checked now: a run must never be lost to a path that cannot take it.
+        foreach (var (flag, path) in new[] { ("--report", options.ReportFile), ("--record", options.RecordFile), ("--log", options.LogFile), ("--screenshot", options.ScreenshotFile) })
+        {
+            if (path == null) continue;
+            if (FileOpening.WriteProblem(path) is { } problem) return Fail($"{flag} {LogText.Escape(path)}: cannot write there ({LogText.Escape(problem)})");
+        }
+
         InputScript script = InputScript.Empty;
         try
         {
@@ -22,13 +29,22 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            return Fail("input script: " + e.Message);
+            return Fail("input script: " + LogText.Escape(e.Message));
         }
 
         // The picture library takes a while to set itself up; let it do so while the content loads.
         if (!options.Headless) Vessa.Host.Desktop.DesktopHost.WarmUp();
 
-        using var log = new Log(options.LogFile ?? DefaultLogFile(options), options.LogToConsole);
+        Log log;
+        try
+        {
+            log = new Log(options.LogFile ?? DefaultLogFile(options), options.LogToConsole);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"the log {options.LogFile ?? DefaultLogFile(options)} cannot be written: {LogText.Escape(e.Message)}");
+        }
+        using var logScope = log;
         log.Info(GameVersion.Line);
         Engine engine;
         try
@@ -53,7 +69,7 @@ public static class GameLauncher
                 : WindowSession.Run(engine, options, options.InputFile != null ? script : null);
             if (frames < 0) return Failed;
 
-            if (options.ReportFile != null) File.WriteAllText(options.ReportFile, RunReport.Write(engine, frames));
+            if (options.ReportFile != null && !RunOutput.Save(options.ReportFile, "report", RunReport.Write(engine, frames), log)) return Failed;
             return Ok;
         }
     }

@@ -23,7 +23,7 @@ public static class HeadlessSession
             engine.RunFrame(dt);
             ran++;
         }
-        recorder?.Save(options.RecordFile!);
+        if (recorder != null) RunOutput.Save(options.RecordFile!, "recorded input", recorder.Text, engine.Log);
         return ran;
     }
 }

@@ -31,7 +31,7 @@ public static class WindowSession
             SaveSettings = changed => SettingsFile.Save(settingsPath, changed, engine.Log),
             ScreenshotFolder = Path.Combine(DataFolders.ForCurrentUser().State, "screenshots"),
         });
-        recorder?.Save(options.RecordFile!);
+        if (recorder != null) RunOutput.Save(options.RecordFile!, "recorded input", recorder.Text, engine.Log);
         if (!result.WindowOpened)
         {
             Console.Error.WriteLine("vessa-run: no window could be opened (is a display available?); --headless runs without one");

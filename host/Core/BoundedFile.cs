@@ -13,7 +13,7 @@ public static class BoundedFile
     public static byte[] ReadAllBytes(string path, int maxBytes)
     {
         if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        using var stream = FileOpening.OpenRead(path);
         var held = new MemoryStream();
         var chunk = new byte[64 * 1024];
         while (true)

@@ -101,6 +101,7 @@ internal sealed class VessaGame : Game
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameRate();
+        SaveSettingsOnceResized();
         if (_graphics.SynchronizeWithVerticalRetrace != _settings.VSync)
         {
             // A settings screen may switch vsync while playing.
@@ -248,11 +249,22 @@ internal sealed class VessaGame : Game
         _settings.WindowWidth = bounds.Width;
         _settings.WindowHeight = bounds.Height;
         _settingsChanged = true;
+        _resizeSettlesAt = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
         _resizing = true;
         _graphics.PreferredBackBufferWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+    }
+
+    // A drag of the window's edge sends a size for every step; the size is saved once the drag has rested.
+    private long _resizeSettlesAt;
+
+    private void SaveSettingsOnceResized()
+    {
+        if (_resizeSettlesAt == 0 || Stopwatch.GetTimestamp() < _resizeSettlesAt) return;
+        _resizeSettlesAt = 0;
+        SaveSettings();
     }
 
     private void SaveSettings()

@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Vessa.Host.Core;
+
+/// <summary>
+/// Opens files that may be anything a user put at a path: on Linux without waiting, so a named pipe
+/// with nobody at its other end gives an empty read or a refusal instead of hanging the game.
+/// </summary>
+public static partial class FileOpening
+{
+    private const int ReadOnly = 0, WriteOnly = 1, Append = 0x400, NonBlocking = 0x800, CloseOnExec = 0x80000;
+
+    /// <summary>A stream reading the file; a pipe or device reads what it has now.</summary>
+    public static FileStream OpenRead(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        return new FileStream(Open(path, ReadOnly | NonBlocking | CloseOnExec), FileAccess.Read, 1);
+    }
+
+    /// <summary>
+    /// Why a file the run will write at its end (or all along) cannot be written, or null when it can:
+    /// a folder, a file the system refuses, a pipe nobody reads. A missing folder is made.
+    /// </summary>
+    public static string? WriteProblem(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "it is a folder";
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!File.Exists(full))
+            {
+                using (File.Create(full)) { }
+                File.Delete(full);
+                return null;
+            }
+            if (OperatingSystem.IsLinux()) Open(full, WriteOnly | Append | NonBlocking | CloseOnExec).Dispose();
+            else using (new FileStream(full, FileMode.Append, FileAccess.Write)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static SafeFileHandle Open(string path, int flags)
+    {
+        int fd = OpenFile(path, flags);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            string why = Marshal.GetPInvokeErrorMessage(errno);
+            if (errno is 2 or 20) throw new FileNotFoundException(path + ": " + why, path);
+            if (errno is 1 or 13 or 30) throw new UnauthorizedAccessException(path + ": " + why);
+            throw new IOException(path + ": " + why, errno);
+        }
+        return new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenFile(string path, int flags);
+}
