@@ -96,7 +96,8 @@ internal sealed class ObjectBuilder
             {
                 member.Set(component, value);
                 // A button bound to a method that is not there is a fault of the file, not of the first click.
-                if (value is Ui.UiClickBinding binding) binding.Validate(file, field.Line);
+                if (value is Ui.UiClickBinding[] bindings)
+                    foreach (var binding in bindings) binding?.Validate(file, field.Line);
             }
             catch (Exception e) when (e is ArgumentException or System.Reflection.TargetInvocationException)
             {

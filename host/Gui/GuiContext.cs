@@ -245,6 +245,17 @@ public sealed class GuiContext
     public void ModalWindow(int id, Rect rect, Action<int> contents, string title, GuiStyle? style) =>
         QueueWindow(id, rect, contents, title, style, modal: true);
 
+    /// <summary>
+    /// Whether a window with this id has been asked for so far in this pass: a behaviour drawn after
+    /// another can tell which of its pages is up and place a window of its own in front of it.
+    /// </summary>
+    public bool HasWindow(int id)
+    {
+        for (int i = 0; i < _windowCount; i++)
+            if (_windows[i].Id == id) return true;
+        return false;
+    }
+
     private void QueueWindow(int id, Rect rect, Action<int> contents, string title, GuiStyle? style, bool modal)
     {
         ArgumentNullException.ThrowIfNull(contents);

@@ -9,6 +9,14 @@ public sealed class AudioSource : Component
 
     public float volume = 1f;
 
+    /// <summary>Plays the clip each time the object becomes active (a window's fanfare as it appears).</summary>
+    public bool playWhenShown;
+
+    protected internal override void OnActivated()
+    {
+        if (playWhenShown) Play();
+    }
+
     public void Play() => Engine.Audio.PlayClipAtPoint(clip, Transform.Position, volume);
 
     public void PlayOneShot(SoundClip? oneShot, float volumeScale = 1f) =>

@@ -1,19 +1,29 @@
 using Vessa.Host.Core;
+using Vessa.Host.Media;
 
 namespace Vessa.Host.Ui;
 
 /// <summary>
-/// A clickable element: a press and a release both over it (and over no button above it) call
-/// its binding. Its object's <see cref="UiImage"/> is tinted by <see cref="pressedColor"/> while held.
+/// A clickable element: a press and a release both over it (and over no button or click-taking
+/// image above it) call its bindings, in the order authored. Its object's <see cref="UiImage"/> is
+/// tinted by <see cref="pressedColor"/> while held.
 /// </summary>
 public sealed class UiButton : Component
 {
-    /// <summary>The authored method to call; none makes a button that only raises <see cref="Clicked"/>.</summary>
-    public UiClickBinding? onClick;
+    /// <summary>
+    /// The authored methods to call, in order: one mapping or a list of them. None makes a button
+    /// that only raises <see cref="Clicked"/>.
+    /// </summary>
+    public UiClickBinding[]? onClick;
 
     public bool interactable = true;
 
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
+
+    /// <summary>Played with every click, before the bindings (one may quit or change the scene).</summary>
+    public SoundClip? clickSound;
+
+    public float soundVolume = 0.6f;
 
     /// <summary>Raised after the binding is called; for code that builds its own interface.</summary>
     public event Action<UiButton>? Clicked;
@@ -25,7 +35,13 @@ public sealed class UiButton : Component
     public void Click()
     {
         if (!interactable || IsDestroyed) return;
-        onClick?.Invoke();
+        if (clickSound != null) Engine.Audio.PlayOneShot(clickSound, soundVolume);
+        if (onClick != null)
+            foreach (var binding in onClick)
+            {
+                // A binding may load a scene or destroy this button; the ones after it still run, as authored.
+                binding?.Invoke();
+            }
         Clicked?.Invoke(this);
     }
 }

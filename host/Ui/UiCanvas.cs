@@ -64,10 +64,11 @@ public sealed class UiCanvas : Component, IFrameTicked
         {
             var spot = _spots[i];
             if (!spot.Rect.Contains(point)) continue;
+            var element = spot.Element;
+            if (element.IsDestroyed || !element.GameObject.ActiveInHierarchy) continue;
+            // The topmost button or click-taking image under the pointer takes it, even when it refuses it.
             var button = spot.Button;
-            if (button.IsDestroyed || !button.GameObject.ActiveInHierarchy) continue;
-            // The topmost button under the pointer takes it, even when it refuses it.
-            return spot.Interactable && button.interactable ? button : null;
+            return button != null && spot.Interactable && button.interactable ? button : null;
         }
         return null;
     }
@@ -81,9 +82,10 @@ public sealed class UiCanvas : Component, IFrameTicked
             interactable &= group.interactable;
         }
         var button = element.GetComponent<UiButton>();
+        var image = element.GetComponent<UiImage>();
         if (alpha > 0f)
         {
-            if (element.GetComponent<UiImage>() is { } image)
+            if (image != null)
             {
                 var tint = image.color;
                 if (button is { IsPressed: true })
@@ -94,10 +96,10 @@ public sealed class UiCanvas : Component, IFrameTicked
             if (element.GetComponent<UiText>() is { } text)
                 DrawList.AddText(rect, text.Chars, text.color.WithAlpha(text.color.A * alpha), text.fontSize, text.alignment);
         }
-        if (button != null)
+        if (button != null || image is { raycastTarget: true })
         {
             if (_spotCount == _spots.Length) Array.Resize(ref _spots, _spots.Length * 2);
-            _spots[_spotCount++] = new UiButtonSpot(button, rect, interactable);
+            _spots[_spotCount++] = new UiButtonSpot(button, button == null ? image : null, rect, interactable);
         }
         var transform = element.Transform;
         for (int i = 0; i < transform.ChildCount; i++)

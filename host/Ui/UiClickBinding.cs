@@ -6,7 +6,8 @@ namespace Vessa.Host.Ui;
 /// <summary>
 /// What a button's click calls: a public method of a behaviour on a target object, by name,
 /// with an integer argument when one is authored. Scenes write it as
-/// <c>onClick: { target: ../Path, method: GameValue, argument: 3 }</c>. The content reader
+/// <c>onClick: { target: ../Path, method: GameValue, argument: 3 }</c> (a list of them calls each in
+/// turn). The content reader
 /// calls <see cref="Validate"/> once every object of the scene exists, so a misspelt method is a
 /// content error naming file and line rather than a button that silently does nothing.
 /// </summary>
@@ -87,6 +88,9 @@ public sealed class UiClickBinding
         problem = $"no behaviour on '{target.Name}' has a public method {signature} that returns nothing";
         return false;
     }
+
+    /// <summary>One binding as a button's whole list, so code can set a button with one call.</summary>
+    public static implicit operator UiClickBinding[](UiClickBinding binding) => new[] { binding };
 
     public override string ToString() =>
         argument.HasValue ? $"{target?.Name}.{method}({argument.Value})" : $"{target?.Name}.{method}()";

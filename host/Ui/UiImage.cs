@@ -20,6 +20,9 @@ public sealed class UiImage : Component
 
     public UiFillDirection fillDirection = UiFillDirection.LeftToRight;
 
+    /// <summary>True makes the image take the pointer: a button beneath it (a padlock over a level) cannot be pressed.</summary>
+    public bool raycastTarget;
+
     /// <summary>The drawn part of <paramref name="rect"/>, and which part of the picture goes in it.</summary>
     public (Rect Destination, Rect Source) FilledPart(Rect rect)
     {

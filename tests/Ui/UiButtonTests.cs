@@ -34,6 +34,41 @@ public class UiButtonTests
         Assert.Equal(new[] { "GameValue(3)", "ExitPanelOff()" }, probe.Calls);
     }
 
+    [Fact]
+    public void A_button_calls_every_binding_in_order_with_its_click_sound_and_a_click_taking_image_above_it_blocks_it()
+    {
+        var engine = new Engine();
+        var pointer = new PointerSteps(engine.Screen);
+        engine.Loop.InputSource = pointer;
+        LevelButtonsProbe probe = null!;
+        GameObject padlock = null!;
+        engine.Scenes.LoadNow(new CodeSceneSource("LevelLock", scene =>
+        {
+            probe = scene.CreateObject("LevelManager").AddComponent<LevelButtonsProbe>();
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            var level = Button(scene, canvas, "Level4", 0.1f, probe.GameObject, "GameValue", 4);
+            var button = level.GetComponent<UiButton>()!;
+            button.onClick = new[] { button.onClick![0], new UiClickBinding { target = probe.GameObject, method = "ExitPanelOff" } };
+            button.clickSound = new Vessa.Host.Media.SoundClip("sounds/click.wav");
+            // A picture drawn over the button: only one that takes the pointer keeps the button from it.
+            var picture = scene.CreateObject("Picture", canvas.Transform);
+            picture.AddComponent<UiImage>();
+            padlock = scene.CreateObject("Padlock", canvas.Transform);
+            padlock.AddComponent<UiImage>().raycastTarget = true;
+            padlock.SetActive(false);
+        }));
+        pointer.Tap(2, 200, 100).Tap(5, 200, 100).Tap(8, 200, 100);
+        engine.RunFrames(4);
+        padlock.SetActive(true);
+        engine.RunFrames(3);
+        padlock.SetActive(false);
+        engine.RunFrames(3);
+
+        Assert.Equal(new[] { "GameValue(4)", "ExitPanelOff()", "GameValue(4)", "ExitPanelOff()" }, probe.Calls);
+        Assert.Equal(2, engine.Audio.PlayedCount);
+    }
+
     [Theory]
     [InlineData("GameValu", 3, "no behaviour on 'LevelManager' has a public method GameValu(int)")]
     [InlineData("GameValue", null, "no behaviour on 'LevelManager' has a public method GameValue()")]
