@@ -11,6 +11,12 @@ public static class SceneNames
     /// <summary>The level selection screen.</summary>
     public const string LevelChoose = "LevelChoose";
 
+    /// <summary>The extra play modes' menu, reached from the main menu's door once it is in the build list.</summary>
+    public const string Extras = "Extras";
+
+    /// <summary>The options screen, reached from the main menu's door once it is in the build list.</summary>
+    public const string Options = "Options";
+
     /// <summary>"Level1" to "Level15"; null outside 1 to 15.</summary>
     public static string? Level(int number) => LevelCatalogue.Level(number)?.SceneName;
 }

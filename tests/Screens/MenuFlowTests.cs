@@ -20,7 +20,9 @@ public class MenuFlowTests
 
         engine.RunFrames(3);
         Assert.True(engine.Scene.Find("Menu")!.GetComponent<AmbientSound>()!.IsPlaying);
-        Assert.Equal(new[] { "MenuBG", "Play", "Load", "Credits", "Help", "MoreGames", "Story" }, DrawnPictures(engine));
+        // The menu's own page, then the door in front of it.
+        Assert.Equal(new[] { "MenuBG", "Play", "Load", "Credits", "Help", "MoreGames", "Story", "DoorTray", "FrostTrail" },
+            DrawnPictures(engine).Take(9));
 
         engine.RunFrames(10);
         Assert.Equal("LevelChoose", engine.Scenes.ActiveName);

@@ -45,5 +45,6 @@ public static class SoundCatalogue
         new("amb_deep", LoopRate, true, "level 14, the deep", Themes.Deep),
         new("amb_spiderwood", LoopRate, true, "level 15, spider wood", Themes.SpiderWood),
         new("menu_loop", LoopRate, true, "main menu and level selection", Themes.Menu),
+        new("frost_loop", LoopRate, true, "the second flow's lock, loading, win and lose screens", Themes.Frost),
     ];
 }

@@ -221,4 +221,18 @@ public static class Themes
             .Room(0.45, 0.5, 0.25);
         return loop.Build();
     }
+
+    /// <summary>The second flow's screens: bells and a music box over a cold wind.</summary>
+    public static double[] Frost(int sr, Rng rng)
+    {
+        var loop = new LoopBuilder(sr, rng, 92, 4, 4, new Scale(50, Scale.Major), [0, 5, 3, 4]);
+        loop.Arp(Instruments.Bell(3.5, 0.7, 1.4), "0.2.1.2.", 0.5, 1, 0.11)
+            .Melody(Instruments.MusicBox(1.4), new Scale(74, Scale.PentatonicMajor), 0, 8, 0.5, 0.16)
+            .Bass(Instruments.Bass(0.8), "r...r.f.", -1, 0.24)
+            .Pad(Instruments.Pad(0.2, 0.8, 1.2), 0, 0.08)
+            .Drums("..o...o...o...o.", v => Drums.Shaker(sr, v, loop.Part(20)), 0.07)
+            .Room(0.6, 0.55, 0.35)
+            .Bed(Beds.Wind(sr, loop.Length, loop.Part(12), 300, 900, 2), 0.06);
+        return loop.Build(bedGain: 1.2);
+    }
 }
