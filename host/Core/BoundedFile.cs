@@ -9,7 +9,7 @@ namespace Vessa.Host.Core;
 /// </summary>
 public static class BoundedFile
 {
-    /// <summary>The whole file; <see cref="IOException"/> when it is a folder or holds more than <paramref name="maxBytes"/>.</summary>
+    /// <summary>The whole file; <see cref="IOException"/> when it is a folder, <see cref="FileTooLargeException"/> when it holds more than <paramref name="maxBytes"/>.</summary>
     public static byte[] ReadAllBytes(string path, int maxBytes)
     {
         if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
@@ -21,7 +21,7 @@ public static class BoundedFile
             int read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1L - held.Length));
             if (read <= 0) break;
             held.Write(chunk, 0, read);
-            if (held.Length > maxBytes) throw new IOException("it holds more than " + Size(maxBytes) + ", more than any file of its kind");
+            if (held.Length > maxBytes) throw new FileTooLargeException("it holds more than " + Size(maxBytes) + ", more than any file of its kind");
         }
         return held.ToArray();
     }

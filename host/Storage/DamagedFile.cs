@@ -12,7 +12,22 @@ public static class DamagedFile
         string aside = path + ".damaged-" + stamp;
         // Two damaged files within one second keep both.
         for (int n = 2; File.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, aside, overwrite: false);
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Across file systems a move is a copy and a delete; when the delete is refused the copy is a stray.
+            if (File.Exists(path) && File.Exists(aside)) TryDelete(aside);
+            throw;
+        }
         return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -15,6 +15,9 @@ public sealed class FileProgressStore : IProgressStore
     private readonly Log _log;
     private string[] _keyScratch = new string[32];
 
+    /// <summary>Far more than the game's few hundred keys take; anything larger is not a progress file.</summary>
+    public const int MaxBytes = 1 << 20;
+
     /// <summary>False when the file exists but could not be read or moved aside: then this run keeps progress in memory only.</summary>
     public bool IsSaving { get; private set; } = true;
 
@@ -55,16 +58,20 @@ public sealed class FileProgressStore : IProgressStore
         {
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             AtomicFile.RemoveLeftovers(Path);
+            if (Directory.Exists(Path))
+            {
+                StopSaving(Path + " is a folder, not a progress file");
+                return;
+            }
             if (!File.Exists(Path)) return;
-            bytes = File.ReadAllBytes(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             StopSaving("could not read the saved progress " + Path + " (" + e.Message + ")");
             return;
         }
-        if (ProgressJson.TryParse(bytes, _values, out string problem)) return;
-
+        if (!TryRead(out bytes, out string? problem)) return;
+        if (problem == null && ProgressJson.TryParse(bytes, _values, out problem)) return;
         _values.Clear();
         try
         {
@@ -74,6 +81,29 @@ public sealed class FileProgressStore : IProgressStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             StopSaving(Path + ": " + problem + ", and it could not be moved aside (" + e.Message + ")");
+        }
+    }
+
+    /// <summary>False (and saving stopped) when the file cannot be read; a file too large to be progress is a problem to keep aside.</summary>
+    private bool TryRead(out byte[] bytes, out string? tooLarge)
+    {
+        bytes = Array.Empty<byte>();
+        tooLarge = null;
+        try
+        {
+            bytes = BoundedFile.ReadAllBytes(Path, MaxBytes);
+            return true;
+        }
+        catch (FileTooLargeException e)
+        {
+            // A link to an endless device or a runaway file: not progress this game wrote, but kept aside all the same.
+            tooLarge = e.Message;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StopSaving("could not read the saved progress " + Path + " (" + e.Message + ")");
+            return false;
         }
     }
 

@@ -10,6 +10,9 @@ namespace Vessa.Host.Storage;
 /// </summary>
 public static class SettingsFile
 {
+    /// <summary>Settings are a few KB; a larger file is not one (a link to a device, a runaway file).</summary>
+    public const int MaxBytes = 256 * 1024;
+
     private const int SmallestWindow = 160;
     private const int LargestWindow = 16384;
 
@@ -23,11 +26,21 @@ public static class SettingsFile
 
     public static Settings Load(string path, Log log)
     {
-        byte[] bytes;
+        byte[] bytes = Array.Empty<byte>();
+        string? problem = null;
         try
         {
+            if (Directory.Exists(path))
+            {
+                log.Error(path + " is a folder, not a settings file; using the default settings");
+                return new Settings();
+            }
             if (!File.Exists(path)) return new Settings();
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            problem = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,21 +48,23 @@ public static class SettingsFile
             return new Settings();
         }
 
-        string problem;
-        try
+        if (problem == null)
         {
-            if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty) throw new JsonException("the file is empty", null, 0, 0);
-            var settings = JsonSerializer.Deserialize<Settings>(bytes, Options);
-            if (settings != null)
+            try
             {
-                Normalise(settings, path, log);
-                return settings;
+                if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty) throw new JsonException("the file is empty", null, 0, 0);
+                var settings = JsonSerializer.Deserialize<Settings>(bytes, Options);
+                if (settings != null)
+                {
+                    Normalise(settings, path, log);
+                    return settings;
+                }
+                problem = "line 1: the file holds null instead of the settings";
             }
-            problem = "line 1: the file holds null instead of the settings";
-        }
-        catch (JsonException e)
-        {
-            problem = JsonProblem.Describe(e);
+            catch (JsonException e)
+            {
+                problem = JsonProblem.Describe(e);
+            }
         }
 
         try

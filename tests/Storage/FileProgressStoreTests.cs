@@ -120,6 +120,35 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.Equal(1, new FileProgressStore(StorePath, _log).GetInt("lvl2"));
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "more than 1 MB")]
+    [InlineData("/dev/urandom", "more than 1 MB")]
+    [InlineData("fifo", "empty")]
+    public void A_link_to_a_device_or_a_pipe_at_the_store_path_is_kept_aside_without_hanging(string target, string reason)
+    {
+        if (target == "fifo") System.Diagnostics.Process.Start("mkfifo", StorePath)!.WaitForExit();
+        else File.CreateSymbolicLink(StorePath, target);
+
+        var store = new FileProgressStore(StorePath, _log);
+
+        Assert.True(store.IsSaving);
+        Assert.Contains(reason, Assert.Single(_log.Lines));
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "progress.json.damaged-*"));
+        store.SetInt("lvl2", 1);
+        Assert.Equal(1, new FileProgressStore(StorePath, _log).GetInt("lvl2"));
+    }
+
+    [Fact]
+    public void A_folder_at_the_store_path_is_told_and_left_alone()
+    {
+        Directory.CreateDirectory(StorePath);
+        var store = new FileProgressStore(StorePath, _log);
+        store.SetInt("lvl2", 1);
+        Assert.False(store.IsSaving);
+        Assert.Contains("is a folder", Assert.Single(_log.Lines));
+        Assert.Empty(Directory.GetFileSystemEntries(StorePath));
+    }
+
     [Fact]
     public void Files_damaged_twice_in_the_same_second_are_both_kept()
     {
@@ -148,9 +177,9 @@ public sealed class FileProgressStoreTests : IDisposable
     [Fact]
     public void A_write_the_disk_refuses_is_reported_and_play_goes_on()
     {
-        // A folder in the file's place makes every rename fail, for root too.
-        Directory.CreateDirectory(StorePath);
+        // A folder put in the file's place after the store opened makes every rename fail, for root too.
         var store = new FileProgressStore(StorePath, _log);
+        Directory.CreateDirectory(StorePath);
 
         store.SetInt("lvl2", 1);
 
