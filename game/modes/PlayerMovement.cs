@@ -12,7 +12,7 @@ using Vessa.Host.Ui;
 namespace Vessa.Game.Modes;
 
 /// <summary>
-/// The second flow's hero: she runs right by a fixed step every frame and the player has three
+/// The second flow's hero: she runs right by a fixed step every frame (none while the time scale is 0) and the player has three
 /// on-screen buttons, jump (<see cref="JumpUp"/>), double jump (<see cref="DoubleJumpUp"/>) and slide
 /// (<see cref="SlipDown"/>), each shown only while its move is allowed. Trigger contacts do the rest.
 /// Two seconds after the end zone the win screen loads, two seconds after death the lose screen.
@@ -138,8 +138,9 @@ public sealed partial class PlayerMovement : Behaviour
             return;
         }
         if (isComplete) return;
-        // A fixed step per frame, whatever the frame's length or the time scale.
-        Transform.Translate(new Vector3(playerSpeed, 0f, 0f));
+        // A fixed step per frame, whatever the frame's length, scaled by the time scale: behind the
+        // pause or start panel (time scale 0) she stands still with the rest of the world.
+        Transform.Translate(new Vector3(playerSpeed * Time.TimeScale, 0f, 0f));
     }
 
     /// <summary>

@@ -26,10 +26,12 @@ public class PlayerMovementTests
     }
 
     [Theory]
-    [InlineData(1f / 16f, 1f, 0.1f)]
-    [InlineData(1f / 60f, 1f, 2f)]
-    [InlineData(1f / 16f, 0f, 0.1f)]
-    public void She_runs_the_same_step_every_frame_whatever_its_length_the_time_scale_or_the_authored_speed(float frame, float timeScale, float authored)
+    [InlineData(1f / 16f, 1f, 0.1f, 3f)]
+    [InlineData(1f / 60f, 1f, 2f, 3f)]
+    [InlineData(1f / 16f, 0.5f, 0.1f, 1.5f)]
+    [InlineData(1f / 16f, 0f, 0.1f, 0f)]
+    public void She_runs_the_same_step_every_frame_whatever_its_length_or_the_authored_speed_scaled_by_the_time_scale(
+        float frame, float timeScale, float authored, float distance)
     {
         var level = new RunnerLevel(authored);
         level.Run(1);
@@ -39,7 +41,7 @@ public class PlayerMovementTests
         level.Engine.RunFrames(10, frame);
 
         Assert.Equal(0.3f, level.Runner.playerSpeed);
-        Assert.Equal(x + 3f, level.Hero.Transform.Position.X, 3);
+        Assert.Equal(x + distance, level.Hero.Transform.Position.X, 3);
     }
 
     [Fact]
@@ -265,7 +267,7 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void At_time_scale_zero_her_waits_stand_still()
+    public void At_time_scale_zero_her_waits_and_her_run_stand_still()
     {
         var level = new RunnerLevel();
         level.Run(1);
@@ -273,9 +275,11 @@ public class PlayerMovementTests
         Click(level.JumpButton);
         level.Meet("EndZone");
         level.Engine.Time.TimeScale = 0f;
+        float x = level.Hero.Transform.Position.X;
 
         level.Run(100);
 
+        Assert.Equal(x, level.Hero.Transform.Position.X);
         Assert.False(level.DoubleJumpButton.ActiveSelf);
         Assert.True(level.InLevel);
     }
