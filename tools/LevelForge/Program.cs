@@ -1,6 +1,8 @@
 using Vessa.LevelForge;
+using Vessa.LevelForge.Runner;
 
-// Writes content/scenes/LevelN.yaml for every run and swim level from its plan.
+// Writes content/scenes/LevelN.yaml for every run and swim level from its plan, and the second flow's
+// runner levels content/scenes/Runner1..10.yaml with the tiles of their endless levels.
 // Usage: dotnet run --project tools/LevelForge [-- CONTENT_DIR]
 var content = args.Length > 0 ? args[0] : FindContent();
 var scenes = Path.Combine(content, "scenes");
@@ -10,6 +12,18 @@ foreach (var plan in Levels.All())
     var file = Path.Combine(scenes, plan.Scene + ".yaml");
     File.WriteAllText(file, SceneWriter.Write(plan));
     Console.WriteLine($"{plan.Scene}: {plan.Cursor:0} units, {plan.Placements.Count} things -> {file}");
+}
+foreach (var plan in RunnerLevels.All())
+{
+    var file = Path.Combine(scenes, plan.Scene + ".yaml");
+    File.WriteAllText(file, RunnerSceneWriter.Write(plan));
+    Console.WriteLine($"{plan.Scene}: finish at {plan.EndZone:0}, {plan.Things.Count} things{(plan.Endless ? $", {plan.Tiles.Count} tiles" : "")} -> {file}");
+    foreach (var tile in plan.Tiles)
+    {
+        var path = Path.Combine(content, RunnerSceneWriter.TilePath(tile));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, RunnerSceneWriter.WriteTile(tile));
+    }
 }
 
 static string FindContent()
