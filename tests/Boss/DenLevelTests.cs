@@ -95,6 +95,8 @@ public class DenLevelTests
         Line(from, $"hold {Attack} {Frames - from}");
 
         using var engine = Den(script.ToString());
+        var heard = new Vessa.Tests.Media.HeardSounds();
+        engine.Audio.Output = heard;
         var fight = Fight(engine);
         // The fox keeps throwing after its fall, at a Vessa behind the level-up window; the fight is what counts.
         for (int i = 0; i < Frames && !fight.IsComplete; i++) engine.RunFrame(1f / 60f);
@@ -105,5 +107,8 @@ public class DenLevelTests
         Assert.Equal(100f, fight.Health); // every blow hopped
         Assert.Equal(0f, engine.Scene.Find("BossBar")!.Transform.LocalScale.X);
         Assert.Equal(1, engine.Store.GetInt("lvl11"));
+        // Fifty hits a second, but the fox yelps at most once in 0.6 s.
+        var yelps = heard.OneShots.Count(s => s.Path == "sounds/bosshurt.wav");
+        Assert.InRange(yelps, 3, engine.Time.FrameCount / 36 + 1);
     }
 }

@@ -91,6 +91,8 @@ public static class SceneWriter
             s.Append("      - SpriteRenderer: { sprite: art/hero/swim1.svg }\n");
             s.Append("      - Animator: { controller: anim/hero-swim.yaml }\n");
             s.Append("      - VessaContoll: { tapForce: ").Append(F(p.TapForce)).Append(", ping: ").Append(p.Ping).Append(" }\n");
+            // Each stroke splashes (the swim state never changes, so no animation carries it).
+            s.Append("      - RiseSound: { clip: sounds/splash.wav, minRise: 2, whileIn: [Swim], cooldown: 0.2 }\n");
         }
         else
         {

@@ -100,10 +100,14 @@ public sealed class ParticleEffect : Component, IFrameTicked
     /// <summary>True while a cycle is emitting.</summary>
     public bool IsEmitting => _emitting;
 
+    /// <summary>How many cycles <see cref="Play"/> has started, so a watcher can tell a new one from a burst long gone.</summary>
+    public int PlayCount { get; private set; }
+
     /// <summary>Starts a cycle (with its burst); an effect already emitting goes on as it was.</summary>
     public void Play()
     {
         if (_emitting || IsDestroyed) return;
+        PlayCount++;
         _emitting = true;
         _played = true;
         _cycleTime = 0f;
