@@ -2,6 +2,7 @@
 
 Lock screen, loading, win and lose screens (ui/runner/) and the main menu's door (ui/door/).
 """
+import math
 import random
 from kit import *
 import hero, world
@@ -63,19 +64,18 @@ def title(s, y=70, word="Frost Trail", size=84):
 
 
 def snowflake(cx, cy, r, col="#ffffff", sw=4):
-    g = []
+    """Six arms with two twigs each; every stroke in ink first, then all of them in colour, so the outline is one."""
+    strokes = []
     for k in range(6):
-        ex, ey = world.math.cos(world.math.radians(k * 60)) * r, world.math.sin(world.math.radians(k * 60)) * r
-        g.append(path(f"M{f(cx)},{f(cy)} L{f(cx + ex)},{f(cy + ey)}", stroke=INK, sw=sw + 4))
-    for k in range(6):
-        a = world.math.radians(k * 60)
-        ex, ey = world.math.cos(a) * r, world.math.sin(a) * r
-        g.append(path(f"M{f(cx)},{f(cy)} L{f(cx + ex)},{f(cy + ey)}", stroke=col, sw=sw))
-        mx, my = cx + ex * 0.6, cy + ey * 0.6
+        a = math.radians(k * 60)
+        ex, ey = cx + math.cos(a) * r, cy + math.sin(a) * r
+        strokes.append((cx, cy, ex, ey, sw))
+        mx, my = cx + math.cos(a) * r * 0.6, cy + math.sin(a) * r * 0.6
         for side in (-1, 1):
-            b = a + side * world.math.radians(40)
-            g.append(path(f"M{f(mx)},{f(my)} L{f(mx + world.math.cos(b) * r * 0.3)},{f(my + world.math.sin(b) * r * 0.3)}",
-                          stroke=col, sw=sw * 0.8))
+            b = a + side * math.radians(40)
+            strokes.append((mx, my, mx + math.cos(b) * r * 0.32, my + math.sin(b) * r * 0.32, sw * 0.8))
+    g = [path(f"M{f(x1)},{f(y1)} L{f(x2)},{f(y2)}", stroke=INK, sw=w + 4) for x1, y1, x2, y2, w in strokes]
+    g += [path(f"M{f(x1)},{f(y1)} L{f(x2)},{f(y2)}", stroke=col, sw=w) for x1, y1, x2, y2, w in strokes]
     g.append(circle(cx, cy, sw * 1.1, col, sw=2))
     return g
 
@@ -188,6 +188,7 @@ def runner_badge():
 
 # ---------------------------------------------------------------- win and lose
 def end_screen(path_, word, cols, dim, pose, lines, stars=0, flake=False):
+    """An end panel: banner, stars or a snowflake, Vessa, a gap for the trail's name (a text of the scene), the words."""
     s = Svg(W, H)
     valley(s, dim=dim)
     for e in panel(s, 240, 70, 800, 470, ICE):
@@ -195,26 +196,28 @@ def end_screen(path_, word, cols, dim, pose, lines, stars=0, flake=False):
     for e in banner(s, 640, 84, 500, word, cols, 46):
         s.add(e)
     for k in range(stars):
-        s.add(path(star(500 + k * 140, 200 - (18 if k == 1 else 0), 50, 22, 5), s.lin("#fff6b0", "#f0a012", 0, 0, 0, 1),
+        s.add(path(star(500 + k * 140, 196 - (16 if k == 1 else 0), 44, 19, 5), s.lin("#fff6b0", "#f0a012", 0, 0, 0, 1),
                    sw=5))
     if flake:
-        for e in snowflake(640, 200, 50, "#bfe8ff", 6):
+        for e in snowflake(640, 190, 42, "#bfe8ff", 6):
             s.add(e)
     s.add(pose(s))
-    for e in text_block(640, 470, lines, size=30, anchor="middle", weight="bold"):
+    # the trail's name goes on this frosted strip
+    s.add(rect(470, 424, 340, 50, 25, "#ffffff", stroke=None, extra='opacity="0.55"'))
+    y = 510 if len(lines) == 1 else 500
+    for e in text_block(640, y, lines, size=28, lh=1.15, anchor="middle", weight="bold"):
         s.add(e)
     return s.save(path_)
 
 
 def win_and_lose():
-    out = [end_screen("ui/runner/WinBG.svg", "Trail Cleared!", GREEN, 0.2,
-                      lambda s: vessa(s, "jump-up", 512, 214, 1.0), ["Well run! The next trail is open."], stars=3),
-           end_screen("ui/runner/UpcomeBG.svg", "All Trails Run!", PURPLE, 0.2,
-                      lambda s: vessa(s, "idle1", 512, 214, 1.0),
-                      ["You ran all ten trails.", "New trails are on their way!"], flake=True),
-           end_screen("ui/runner/LoseBG.svg", "You Slipped!", RED, 0.35,
-                      lambda s: vessa(s, "hurt", 512, 190, 1.0), ["The ice got you this time.", "Try the trail again!"])]
-    return out
+    return [end_screen("ui/runner/WinBG.svg", "Trail Cleared!", GREEN, 0.2,
+                       lambda s: vessa(s, "jump-up", 544, 222, 0.75), ["Well run! The next trail is open."], stars=3),
+            end_screen("ui/runner/UpcomeBG.svg", "All Trails Run!", PURPLE, 0.2,
+                       lambda s: vessa(s, "idle1", 544, 228, 0.75),
+                       ["You ran all ten trails.", "New trails are on their way!"], flake=True),
+            end_screen("ui/runner/LoseBG.svg", "You Slipped!", RED, 0.35,
+                       lambda s: vessa(s, "hurt", 544, 200, 0.8), ["The ice got you this time.", "Try the trail again!"])]
 
 
 # ---------------------------------------------------------------- buttons
@@ -235,7 +238,7 @@ def buttons():
     out += flat_button("ui/runner/Stay", "Stay", GREEN)
     out += flat_button("ui/runner/Retry", "Retry", GREEN)
     out += flat_button("ui/runner/Trails", "Trails", FROST)
-    out += flat_button("ui/runner/Menu", "Menu", BLUE)
+    out += flat_button("ui/runner/Menu", "Menu", TEAL)
     out += flat_button("ui/runner/Next", "Next", GREEN)
     out += flat_button("ui/runner/Again", "Again", ORANGE)
     return out
@@ -244,8 +247,10 @@ def buttons():
 # ---------------------------------------------------------------- the main menu's door
 def door():
     out = []
-    s = Svg(640, 140)
-    s.add(rect(4, 4, 632, 132, 30, s.lin("#fff8e6", "#f4d9a2", 0, 0, 0, 1), sw=5, extra='fill-opacity="0.72"'))
+    # drawn with a 40 px border in the skin, so the tray keeps its corners at any width
+    s = Svg(120, 120)
+    s.add(rect(4, 4, 112, 112, 30, s.lin("#e8f7ff", "#9fd4f0", 0, 0, 0, 1), sw=5, extra='fill-opacity="0.8"'))
+    s.add(rect(11, 11, 98, 98, 24, None, stroke="#ffffff", sw=2, extra='opacity="0.7"'))
     out.append(s.save("ui/door/DoorTray.svg"))
     out += button("ui/door/FrostTrail", 180, 108, "Frost Trail", FROST, size=24,
                   icon=lambda s, dy: snowflake(90, 40 + dy, 24, "#ffffff", 4))
