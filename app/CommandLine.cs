@@ -16,6 +16,8 @@ public static class CommandLine
         var store = new Option<string?>("--store") { Description = "Progress store file (default: the user's data folder; headless: none)." };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default: the user's config folder)." };
         var log = new Option<string?>("--log") { Description = "Log file (default: the user's state folder)." };
+        var logLevel = new Option<string?>("--log-level") { Description = "info (default) or trace: also write the behaviours' per-frame lines to the log." };
+        logLevel.AcceptOnlyFromAmong("info", "trace");
         var logConsole = new Option<bool>("--log-console") { Description = "Also write the log to standard output." };
         var report = new Option<string?>("--report") { Description = "On exit, write a JSON report of the run to this file." };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame and exit." };
@@ -24,7 +26,7 @@ public static class CommandLine
 
         var root = new RootCommand("Vessa Run: a side-scrolling run through fifteen levels.")
         {
-            headless, scene, frames, dt, input, record, store, settings, log, logConsole, report, screenshot, content, seed,
+            headless, scene, frames, dt, input, record, store, settings, log, logLevel, logConsole, report, screenshot, content, seed,
         };
         // The built-in --version prints the raw build stamp; players get the version and the commit.
         foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
@@ -40,6 +42,7 @@ public static class CommandLine
             SettingsFile = parsed.GetValue(settings),
             LogFile = parsed.GetValue(log),
             LogToConsole = parsed.GetValue(logConsole),
+            LogLevel = parsed.GetValue(logLevel),
             ReportFile = parsed.GetValue(report),
             ScreenshotFile = parsed.GetValue(screenshot),
             ContentFolder = parsed.GetValue(content),

@@ -59,18 +59,32 @@ public static class GameLauncher
             return Fail(e.Message);
         }
 
+        var settings = engine.Services.Get<Vessa.Host.Storage.Settings>();
+        log.TraceToFile = options.LogLevel == "trace" || (options.LogLevel == null && settings?.LogLevel == "trace");
+
         using (engine)
+        using (CrashReport.Watch(log))
         {
-            if (!GameSetup.LoadFirstScene(engine, options.Scene))
-                return Fail(log.LastError ?? $"the first scene '{options.Scene ?? "0"}' could not be loaded");
+            try
+            {
+                if (!GameSetup.LoadFirstScene(engine, options.Scene))
+                    return Fail(log.LastError ?? $"the first scene '{options.Scene ?? "0"}' could not be loaded");
 
-            int frames = options.Headless
-                ? HeadlessSession.Run(engine, options, script)
-                : WindowSession.Run(engine, options, options.InputFile != null ? script : null);
-            if (frames < 0) return Failed;
+                int frames = options.Headless
+                    ? HeadlessSession.Run(engine, options, script)
+                    : WindowSession.Run(engine, options, options.InputFile != null ? script : null);
+                if (frames < 0) return Failed;
 
-            if (options.ReportFile != null && !RunOutput.Save(options.ReportFile, "report", RunReport.Write(engine, frames), log)) return Failed;
-            return Ok;
+                if (options.ReportFile != null && !RunOutput.Save(options.ReportFile, "report", RunReport.Write(engine, frames), log)) return Failed;
+                return Ok;
+            }
+            catch (Exception crash) when (crash is not OutOfMemoryException)
+            {
+                CrashReport.Write(log, crash);
+                if (options.ReportFile != null) RunOutput.Save(options.ReportFile, "report", RunReport.Write(engine, (int)engine.Time.FrameCount, crash), log);
+                Console.Error.WriteLine($"vessa-run: the game stopped on an unhandled {crash.GetType().Name} ({LogText.Escape(crash.Message)}); the log holds its stack");
+                return Failed;
+            }
         }
     }
 

@@ -17,4 +17,5 @@ public sealed record LaunchOptions
     public string? ContentFolder { get; init; }
     public int Seed { get; init; } = 1;
     public bool LogToConsole { get; init; }
+    public string? LogLevel { get; init; }
 }

@@ -7,7 +7,7 @@ namespace Vessa.App;
 /// <summary>The JSON written by --report: the same run always writes the same bytes.</summary>
 public static class RunReport
 {
-    public static string Write(Engine engine, int framesRun)
+    public static string Write(Engine engine, int framesRun, Exception? crash = null)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -22,6 +22,7 @@ public static class RunReport
                 json.WriteNumber(key, value);
             json.WriteEndObject();
             json.WriteNumber("errors", engine.Log.ErrorCount);
+            if (crash != null) json.WriteString("crash", crash.GetType().Name + ": " + crash.Message);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";

@@ -80,7 +80,8 @@ public abstract class Behaviour : Component
 
     protected InputState Input => Engine.Input;
 
-    protected Log Log => Engine.Log;
+    /// <summary>The log as behaviours write to it: their info lines are trace lines, their errors errors.</summary>
+    protected Log Log => Engine.Log.Behaviours;
 
     protected SceneManager Scenes => Engine.Scenes;
 

@@ -22,7 +22,7 @@ internal sealed class SmokeProbe : Behaviour
     private string _status = "Press a key, then click";
     private int _quitAtFrame = -1;
 
-    protected override void Start() => Log.Info("smoke: ready");
+    protected override void Start() => Engine.Log.Info("smoke: ready");
 
     protected override void Update()
     {
@@ -33,14 +33,14 @@ internal sealed class SmokeProbe : Behaviour
         for (var key = Key.None + 1; key < Key.Count; key++)
         {
             if (!Input.GetKeyDown(key)) continue;
-            Log.Info("smoke: key down " + key);
+            Engine.Log.Info("smoke: key down " + key);
             _status = "Key " + key;
             _sawKey = true;
         }
         if (Input.PointerDown)
         {
             var at = Input.PointerPosition;
-            Log.Info($"smoke: pointer down at {at.X:0},{at.Y:0}");
+            Engine.Log.Info($"smoke: pointer down at {at.X:0},{at.Y:0}");
             _status = $"Click at {at.X:0}, {at.Y:0}";
             var world = ToWorld(at);
             if (marker != null)
@@ -52,7 +52,7 @@ internal sealed class SmokeProbe : Behaviour
         }
         if (Input.PointerUp)
         {
-            Log.Info("smoke: pointer up");
+            Engine.Log.Info("smoke: pointer up");
             _sawClick = true;
         }
 

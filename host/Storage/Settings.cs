@@ -28,6 +28,9 @@ public sealed class Settings
 
     public bool Mute { get; set; }
 
+    /// <summary>"info", or "trace" to have the behaviours' per-frame lines written to the log file too.</summary>
+    public string LogLevel { get; set; } = "info";
+
     /// <summary>Named input buttons. A file that names only some of them keeps the defaults of the others.</summary>
     [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public Dictionary<string, InputBinding> Bindings { get; set; } = DefaultBindings();

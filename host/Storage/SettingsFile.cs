@@ -114,6 +114,11 @@ public static class SettingsFile
             log.Error(path + ": master volume " + settings.MasterVolume + " is outside 0 to 1; using " + volume);
             settings.MasterVolume = volume;
         }
+        if (settings.LogLevel is not ("info" or "trace"))
+        {
+            log.Error(path + ": log level \"" + settings.LogLevel + "\" is not \"info\" or \"trace\"; using \"info\"");
+            settings.LogLevel = "info";
+        }
         settings.Bindings ??= Settings.DefaultBindings();
         foreach (var (button, binding) in settings.Bindings)
         {

@@ -38,4 +38,35 @@ public class RunOutputTests
         Assert.Equal(GameLauncher.Ok, code);
         Assert.True(File.Exists(report) && File.Exists(record) && File.Exists(log));
     }
+
+    [Fact]
+    public void A_crash_in_play_still_writes_the_log_with_its_stack_and_the_report()
+    {
+        using var content = new ContentFolderFixture(
+            ("project.yaml", "layers: [Default]\nscenes:\n  - scenes/Field.yaml\n"),
+            ("scenes/Field.yaml", "scene: Field\nobjects:\n  - name: W\n    components:\n      - BreaksAtFrameTen\n"));
+        var report = Path.Combine(content.Root, "report.json");
+        var log = Path.Combine(content.Root, "game.log");
+
+        int code = GameLauncher.Run(new LaunchOptions { Headless = true, ContentFolder = content.Root, Frames = 60, ReportFile = report, LogFile = log });
+
+        Assert.Equal(GameLauncher.Failed, code);
+        Assert.Contains("\"crash\": \"InvalidOperationException: a rule broke\"", File.ReadAllText(report));
+        var lines = File.ReadAllLines(log).Select(Vessa.Host.Core.LogLine.Parse).ToArray();
+        Assert.Contains(lines, l => l.Level == Vessa.Host.Core.LogLevel.Error && l.Text.Contains("unhandled System.InvalidOperationException"));
+        Assert.Contains(lines, l => l.Text.Contains("BreaksAtFrameTen.Update"));
+        Assert.Contains(lines, l => l.Level == Vessa.Host.Core.LogLevel.Trace && l.Text == "tick 9");
+    }
+}
+
+/// <summary>A rule with a fault of its own (not of the content): it throws in its tenth frame.</summary>
+public sealed class BreaksAtFrameTen : Vessa.Host.Core.Behaviour
+{
+    private int _frames;
+
+    protected internal override void Update()
+    {
+        Log.Info("tick " + _frames);
+        if (++_frames == 10) throw new InvalidOperationException("a rule broke");
+    }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Vessa.Host.Core;
 using Vessa.Host.Desktop;
 
 namespace Vessa.Tests.Desktop;
@@ -83,11 +84,12 @@ public sealed class WindowSmokeTests
             }
             run.WaitForExit();
             var report = Describe(stdout.Result, stderr.Result, log, output);
-            var lines = File.Exists(log) ? File.ReadAllLines(log) : Array.Empty<string>();
+            var entries = File.Exists(log) ? File.ReadAllLines(log).Select(LogLine.Parse).ToArray() : Array.Empty<(LogLevel Level, string Text)>();
+            var lines = entries.Select(e => e.Text).ToArray();
 
             Assert.True(stdout.Result.Contains("game exit: 0", StringComparison.Ordinal), "the game did not exit cleanly\n" + report);
             // Pictures, font and the click's sound all went through without a fault.
-            Assert.True(!lines.Any(l => l.StartsWith("error:", StringComparison.Ordinal)), "the run logged errors\n" + report);
+            Assert.True(!entries.Any(e => e.Level == LogLevel.Error), "the run logged errors\n" + report);
             Assert.Contains(lines, l => l.StartsWith("text: ", StringComparison.Ordinal));
             Assert.Contains("smoke: key down Up", lines);
             // Up is bound to "Jump", whose first key is Space: the rules see Space go down too.

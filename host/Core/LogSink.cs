@@ -1,0 +1,223 @@
+using System.Text;
+
+namespace Vessa.Host.Core;
+
+/// <summary>
+/// Where every channel of a log writes. A line is only copied into a buffer on the game thread; a
+/// background thread moves full buffers to the file (rotated at <see cref="RotateBytes"/>, keeping
+/// <see cref="KeptFiles"/> files) and the console. Trace lines go to a ring in memory and to the file
+/// only when <see cref="TraceToFile"/> is on.
+/// </summary>
+internal sealed class LogSink : IDisposable
+{
+    public const long RotateBytes = 1 << 20;
+    public const int KeptFiles = 3;
+    public const int TraceCharacters = 256 * 1024;
+
+    private readonly object _gate = new();
+    private readonly object _writeGate = new();
+    private readonly string? _path;
+    private readonly bool _toConsole;
+    private readonly List<string>? _captured;
+    private readonly Thread? _writer;
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
+    private readonly TraceRing _trace = new(TraceCharacters);
+    private readonly Encoder _encoder = new UTF8Encoding(false).GetEncoder();
+    private FileStream? _file;
+    private long _fileLength;
+    private byte[] _bytes = new byte[64 * 1024];
+    private char[] _front = new char[64 * 1024];
+    private char[] _back = new char[64 * 1024];
+    private int _frontLength;
+    private volatile bool _closing;
+
+    public LogSink(string? path, bool toConsole, bool capture)
+    {
+        _toConsole = toConsole;
+        if (capture) _captured = new List<string>();
+        if (path != null)
+        {
+            _path = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(_path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            OpenFile();
+        }
+        if (_file != null || _toConsole)
+        {
+            _writer = new Thread(WriterLoop) { IsBackground = true, Name = "log writer" };
+            _writer.Start();
+        }
+    }
+
+    public bool TraceToFile { get; set; }
+
+    public int ErrorCount { get; private set; }
+
+    public string? LastError { get; private set; }
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            if (_captured == null) return Array.Empty<string>();
+            lock (_gate) return _captured.ToArray();
+        }
+    }
+
+    /// <summary>True the first time <paramref name="key"/> is seen.</summary>
+    public bool FirstTime(string key)
+    {
+        lock (_gate) return _onceKeys.Add(key);
+    }
+
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
+    {
+        // Text from outside (addresses, file names, messages) must not forge lines or turn them around.
+        string? escaped = LogText.IsClean(text) ? null : LogText.Escape(text);
+        var line = escaped != null ? escaped.AsSpan() : text;
+        Span<char> prefix = stackalloc char[LogLine.PrefixLength];
+        int prefixLength = LogLine.WritePrefix(prefix, DateTime.UtcNow, level);
+        bool wake;
+        lock (_gate)
+        {
+            if (level == LogLevel.Error)
+            {
+                ErrorCount++;
+                LastError = line.ToString();
+                _captured?.Add("error: " + LastError);
+            }
+            else _captured?.Add(escaped ?? line.ToString());
+            if (level == LogLevel.Trace)
+            {
+                _trace.Add(prefix[..prefixLength], line);
+                if (!TraceToFile) return;
+            }
+            if (_writer == null) return;
+            Buffer(prefix[..prefixLength]);
+            Buffer(line);
+            Buffer("\n");
+            wake = _frontLength > _front.Length / 2;
+        }
+        if (wake) _wake.Set();
+    }
+
+    /// <summary>Writes the trace lines held in memory to the file and the console, under a line saying why.</summary>
+    public void WriteRecentTrace(string why)
+    {
+        string held;
+        lock (_gate) held = _trace.Text();
+        Write(LogLevel.Info, $"the last {held.Count(c => c == '\n')} trace lines follow ({why})");
+        lock (_gate)
+        {
+            if (_writer == null) return;
+            Buffer(held);
+        }
+        Flush();
+    }
+
+    // Called under _gate. A burst larger than the buffer grows it rather than block the frame.
+    private void Buffer(ReadOnlySpan<char> part)
+    {
+        int need = _frontLength + part.Length;
+        if (need > _front.Length) Array.Resize(ref _front, Math.Max(need, _front.Length * 2));
+        part.CopyTo(_front.AsSpan(_frontLength));
+        _frontLength += part.Length;
+    }
+
+    public void Flush()
+    {
+        if (_writer != null) Drain();
+    }
+
+    private void WriterLoop()
+    {
+        while (!_closing)
+        {
+            _wake.WaitOne(200);
+            Drain();
+        }
+    }
+
+    // The game thread only touches the front buffer, under _gate; the swap is the one moment both
+    // threads meet, so the slow file write happens outside it.
+    private void Drain()
+    {
+        lock (_writeGate)
+        {
+            int length;
+            lock (_gate)
+            {
+                if (_frontLength == 0) return;
+                (_front, _back) = (_back, _front);
+                length = _frontLength;
+                _frontLength = 0;
+            }
+            WriteOut(length);
+        }
+    }
+
+    private void WriteOut(int length)
+    {
+        try
+        {
+            if (_file != null)
+            {
+                int most = _encoder.GetByteCount(_back, 0, length, flush: true);
+                if (_bytes.Length < most) _bytes = new byte[most];
+                int count = _encoder.GetBytes(_back, 0, length, _bytes, 0, flush: true);
+                _file.Write(_bytes, 0, count);
+                _file.Flush();
+                _fileLength += count;
+                if (_fileLength >= RotateBytes) Rotate();
+            }
+            if (_toConsole)
+            {
+                Console.Out.Write(_back, 0, length);
+                Console.Out.Flush();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // A full disk or a file that takes no writes must not stop the game; the lines are lost, the play is not.
+        }
+    }
+
+    private void OpenFile()
+    {
+        _file = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _fileLength = _file.Length;
+    }
+
+    // game.log becomes game.log.1, game.log.1 becomes game.log.2, and the oldest goes.
+    private void Rotate()
+    {
+        _file?.Dispose();
+        _file = null;
+        try
+        {
+            for (int n = KeptFiles - 1; n >= 1; n--)
+            {
+                string from = n == 1 ? _path! : _path + "." + (n - 1);
+                if (File.Exists(from)) File.Move(from, _path + "." + n, overwrite: true);
+            }
+        }
+        finally
+        {
+            // A move refused leaves the lines going on in the same file rather than nowhere.
+            OpenFile();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_closing) return;
+        _closing = true;
+        _wake.Set();
+        _writer?.Join(1000);
+        Drain();
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        _wake.Dispose();
+    }
+}
