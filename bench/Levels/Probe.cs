@@ -11,6 +11,7 @@ namespace Vessa.Bench.Levels;
 public static class Probe
 {
     private const int SettleFrames = 600;
+    private const int Plays = 3;
 
     public static int Run(string[] args)
     {
@@ -54,13 +55,20 @@ public static class Probe
 
     private static PlayMeasure Measure(ShippedLevel level, int frames, Func<SceneSource, SceneSource>? reshape, Action<Engine>? look = null)
     {
-        // The first play warms the code up; the second is measured once its first ten seconds are behind it.
+        // The first play warms the code up; three more are measured once their first ten seconds are behind
+        // them, and the quietest kept: other work on the machine only ever adds time.
         using (var warm = level.Start(reshape: reshape)) warm.RunFrames(frames);
-        using var engine = level.Start(reshape: reshape);
-        engine.RunFrames(SettleFrames);
-        look?.Invoke(engine);
-        GC.Collect();
-        return PlayMeasure.Run(engine, frames - SettleFrames);
+        PlayMeasure best = default;
+        for (int i = 0; i < Plays; i++)
+        {
+            using var engine = level.Start(reshape: reshape);
+            engine.RunFrames(SettleFrames);
+            look?.Invoke(engine);
+            GC.Collect();
+            var m = PlayMeasure.Run(engine, frames - SettleFrames);
+            if (i == 0 || m.MedianFrameMicros < best.MedianFrameMicros) best = m;
+        }
+        return best;
     }
 
     private static void Load(IEnumerable<ShippedLevel> levels)

@@ -39,6 +39,8 @@ public sealed class PropsGenerate : Behaviour
     protected override void Start()
     {
         if (Scenes.ActiveName == LevelNames.KeyLevel) ac = FindWithTag("Player")?.GetComponent<VessaContoll>();
+        // Without a hero to read the points stay 0, and only a key point ever places anything from its step.
+        if (ac == null || Name != "GenKey") LeaveFrameSteps();
     }
 
     protected override void OnActivate()

@@ -7,14 +7,38 @@ namespace Vessa.Host.Animation;
 /// Plays an <see cref="AnimatorController"/> on its object: holds the parameter values, follows
 /// the transitions once per frame (on scaled time, after the frame steps and routines) and puts
 /// the current state's frame on the object's <see cref="SpriteRenderer"/>. A parameter name the
-/// controller lacks is ignored and reported once.
+/// controller lacks is ignored and reported once. In a state with no way out it settles on a clock shared with
+/// the animators that settled alike, and its frame is looked up when it is drawn or read.
 /// </summary>
 public sealed class Animator : Component, IFrameTicked
 {
-    public AnimatorController? controller;
+    private AnimatorController? _controller;
+    private float _speed = 1f;
+    private AnimatorClock? _clock;
+    private int _shownTicks = -1;
+
+    public AnimatorController? controller
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(value, _controller)) return;
+            Unsettle();
+            _controller = value;
+        }
+    }
 
     /// <summary>Playback speed: 1 is as authored, 0 holds the current frame.</summary>
-    public float speed = 1f;
+    public float speed
+    {
+        get => _speed;
+        set
+        {
+            if (BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(_speed)) return;
+            Unsettle();
+            _speed = value;
+        }
+    }
 
     private AnimatorController? _bound;
     private float[] _values = Array.Empty<float>();
@@ -70,13 +94,14 @@ public sealed class Animator : Component, IFrameTicked
         {
             if (!Bind()) return 0f;
             float length = _bound!.StateArray[_state].Length;
-            return length <= 0f ? 1f : _stateTime / length;
+            return length <= 0f ? 1f : StateTime / length;
         }
     }
 
     /// <summary>Jumps to a state by its own name, from its first frame.</summary>
     public void Play(string stateName)
     {
+        Unsettle();
         if (!Bind()) return;
         int index = _bound!.FindState(stateName);
         if (index < 0)
@@ -93,18 +118,73 @@ public sealed class Animator : Component, IFrameTicked
     {
         // A shown object starts its animation over, so it never shows a stale frame. Only an object
         // made or shown during play sounds its first state; a scene's own cast starts quietly.
+        Unsettle();
         if (Bind()) Enter(_bound!.StartState, sound: Scene.HasWoken);
     }
+
+    /// <summary>A hidden object's animation stands still, at the frame it last showed.</summary>
+    protected internal override void OnDeactivated() => Unsettle();
+
+    protected internal override void OnDestroyed() => Unsettle();
 
     public void Tick(float deltaTime, float unscaledDeltaTime)
     {
         if (!Bind()) return;
         var states = _bound!.StateArray;
-        _stateTime += deltaTime * speed * states[_state].Speed;
+        _stateTime += deltaTime * _speed * states[_state].Speed;
         if (_stateTime < 0f) _stateTime = 0f;
         int next = NextState();
         if (next >= 0) Enter(next);
         else ShowFrame();
+        if (next < 0 && CanSettle()) Settle();
+    }
+
+    // --- settling on a clock -------------------------------------------------------------------
+
+    private float StateTime => _clock?.Time ?? _stateTime;
+
+    /// <summary>Nothing but time can move it on: no transition leaves its state, and no other animator draws on its picture.</summary>
+    private bool CanSettle() =>
+        _bound!.AnyStateTransitions.Length == 0 && _bound.TransitionsFrom[_state].Length == 0
+        && (_renderer == null || _renderer.Driver == null) && !IsDestroyed && Scene.IsAwake;
+
+    private void Settle()
+    {
+        _clock = AnimatorClocks.Of(Scene).Join(_stateTime, _speed, _bound!.StateArray[_state].Speed);
+        _shownTicks = _clock.Ticks;
+        TickParked = true;
+        if (_renderer != null) _renderer.Driver = this;
+    }
+
+    /// <summary>Back to stepping on its own, from the time and picture its clock gives now.</summary>
+    internal void Unsettle()
+    {
+        var clock = _clock;
+        if (clock == null) return;
+        ShowSettledFrame();
+        _stateTime = clock.Time;
+        clock.Users--;
+        _clock = null;
+        TickParked = false;
+        if (_renderer != null && ReferenceEquals(_renderer.Driver, this)) _renderer.Driver = null;
+    }
+
+    /// <summary>Puts the frame of the clock's time on the picture, as the steps since settling would have.</summary>
+    internal void ShowSettledFrame()
+    {
+        var clock = _clock;
+        if (clock == null || clock.Ticks == _shownTicks) return;
+        _shownTicks = clock.Ticks;
+        var state = _bound!.StateArray[_state];
+        int count = state.Frames.Count;
+        if (count == 0 || _renderer == null) return;
+        _renderer.ShowFromAnimator(state.Frames[FrameAt(state, clock.Time, count)]);
+    }
+
+    private static int FrameAt(AnimatorState state, float time, int count)
+    {
+        int frame = (int)(time * state.FrameRate);
+        return state.Loop ? frame % count : Math.Min(frame, count - 1);
     }
 
     private int NextState()
@@ -161,8 +241,7 @@ public sealed class Animator : Component, IFrameTicked
         var state = _bound!.StateArray[_state];
         int count = state.Frames.Count;
         if (count == 0) return;
-        int frame = (int)(_stateTime * state.FrameRate);
-        frame = state.Loop ? frame % count : Math.Min(frame, count - 1);
+        int frame = FrameAt(state, _stateTime, count);
         if (!_rendererLooked)
         {
             _renderer = GetComponent<SpriteRenderer>();
@@ -174,8 +253,8 @@ public sealed class Animator : Component, IFrameTicked
     /// <summary>Takes up a newly set controller: its defaults, its start state.</summary>
     private bool Bind()
     {
-        if (ReferenceEquals(controller, _bound)) return _bound != null;
-        _bound = controller;
+        if (ReferenceEquals(_controller, _bound)) return _bound != null;
+        _bound = _controller;
         if (_bound == null) return false;
         var parameters = _bound.ParameterArray;
         _values = new float[parameters.Length];

@@ -145,4 +145,12 @@ public abstract class Behaviour : Component
         Engine.Scheduler.Invoke(this, methodName, delay, repeatRate);
 
     protected void CancelInvoke() => StopAllRoutines();
+
+    // --- frame work that can have no effect ----------------------------------------------------
+
+    /// <summary>
+    /// Takes this behaviour out of the frame steps for good, for one whose step can have no effect in this scene
+    /// (decided once it knows its scene, in <see cref="Start"/>). It stops being walked from the next frame on.
+    /// </summary>
+    protected void LeaveFrameSteps() => Moments &= ~BehaviourMoments.Update;
 }

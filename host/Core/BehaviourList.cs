@@ -2,11 +2,14 @@ namespace Vessa.Host.Core;
 
 /// <summary>
 /// The behaviours of one moment, in the order they joined. Destroyed ones are swept out after a walk,
-/// so a behaviour may destroy another mid-walk without disturbing the index.
+/// so a behaviour may destroy another mid-walk without disturbing the index; so are those that have left the moment.
 /// </summary>
 internal sealed class BehaviourList
 {
+    private readonly BehaviourMoments _moment;
     private Behaviour[] _items = new Behaviour[16];
+
+    public BehaviourList(BehaviourMoments moment) => _moment = moment;
 
     public int Count { get; private set; }
 
@@ -24,7 +27,7 @@ internal sealed class BehaviourList
         for (int i = 0; i < Count; i++)
         {
             var b = _items[i];
-            if (!b.IsDestroyed) _items[kept++] = b;
+            if (!b.IsDestroyed && (b.Moments & _moment) != 0) _items[kept++] = b;
         }
         Array.Clear(_items, kept, Count - kept);
         Count = kept;

@@ -19,6 +19,9 @@ public abstract class Component
     /// <summary>True once the object or the component has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>A frame-ticked host component that needs no step of its own for now (a settled animator).</summary>
+    internal bool TickParked;
+
     public Scene Scene => GameObject.Scene;
 
     public Engine Engine => GameObject.Scene.Engine;

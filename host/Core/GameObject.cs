@@ -156,6 +156,11 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>This object's place in its scene's list and in its tag's list (see <see cref="ObjectRoster"/>).</summary>
+    internal int ScenePlace = -1;
+
+    internal int TagPlace = -1;
+
     public Vector3 Position => Transform.Position;
 
     public override string ToString() => Name;

@@ -9,13 +9,13 @@ namespace Vessa.Host.Core;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _objects = new();
-    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly ObjectRoster _objects = new(byTag: false);
+    private readonly Dictionary<string, ObjectRoster> _byTag = new(StringComparer.Ordinal);
     private readonly List<Behaviour> _pendingStart = new();
-    private readonly BehaviourList _fixedUpdaters = new();
-    private readonly BehaviourList _updaters = new();
-    private readonly BehaviourList _guiDrawers = new();
-    private readonly List<IFrameTicked> _ticked = new();
+    private readonly BehaviourList _fixedUpdaters = new(BehaviourMoments.FixedUpdate);
+    private readonly BehaviourList _updaters = new(BehaviourMoments.Update);
+    private readonly BehaviourList _guiDrawers = new(BehaviourMoments.OnGui);
+    private readonly List<TickedEntry> _ticked = new();
     private readonly List<GameObject> _destroyAtEndOfFrame = new();
 
     internal Scene(Engine engine, string name, int buildIndex)
@@ -109,8 +109,8 @@ public sealed class Scene
     public GameObject? FindWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return null;
-        foreach (var candidate in list)
-            if (!candidate.IsDestroyed && candidate.ActiveInHierarchy) return candidate;
+        foreach (var candidate in list.Slots)
+            if (candidate != null && !candidate.IsDestroyed && candidate.ActiveInHierarchy) return candidate;
         return null;
     }
 
@@ -122,7 +122,9 @@ public sealed class Scene
     {
         var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
-        var current = _objects.FirstOrDefault(o => o.Transform.Parent == null && o.Name == parts[0] && !o.IsDestroyed);
+        GameObject? current = null;
+        foreach (var o in _objects.Slots)
+            if (o != null && o.Transform.Parent == null && o.Name == parts[0] && !o.IsDestroyed) { current = o; break; }
         for (int i = 1; current != null && i < parts.Length; i++)
             current = current.Transform.Find(parts[i])?.GameObject;
         return current;
@@ -218,7 +220,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.Started || (b.Moments & BehaviourMoments.Update) == 0 || !b.IsActiveAndEnabled) continue;
             try { b.Update(); }
             catch (ContentException fault) { Engine.ReportContentFault(b, fault); }
         }
@@ -244,14 +246,27 @@ public sealed class Scene
 
     internal void TickHostComponents(float deltaTime, float unscaledDeltaTime)
     {
+        // Destroyed ones are closed up as the walk goes; ones added during it are walked this frame too.
+        int kept = 0;
         for (int i = 0; i < _ticked.Count; i++)
         {
-            var t = _ticked[i];
-            if (t is Component { IsDestroyed: true }) { _ticked.RemoveAt(i--); continue; }
-            if (t is Component c && !c.GameObject.ActiveInHierarchy) continue;
-            t.Tick(deltaTime, unscaledDeltaTime);
+            var entry = _ticked[i];
+            var c = entry.Component;
+            if (c is { IsDestroyed: true }) continue;
+            _ticked[kept++] = entry;
+            if (c != null && (c.TickParked || !c.GameObject.ActiveInHierarchy)) continue;
+            entry.Ticked.Tick(deltaTime, unscaledDeltaTime);
         }
+        if (kept < _ticked.Count) _ticked.RemoveRange(kept, _ticked.Count - kept);
     }
+
+    /// <summary>A host part advanced with the scene's components that is not a component (the animators' clocks).</summary>
+    internal void AddTicked(IFrameTicked ticked) => _ticked.Add(new TickedEntry(ticked, ticked as Component));
+
+    /// <summary>The clocks of the scene's settled animators, made when the first one settles.</summary>
+    internal Animation.AnimatorClocks? AnimatorClocks { get; set; }
+
+    private readonly record struct TickedEntry(IFrameTicked Ticked, Component? Component);
 
     /// <summary>Wakes every object built so far (survivors are awake already): activation in creation order, parents first.</summary>
     internal void Wake()
@@ -331,7 +346,7 @@ public sealed class Scene
 
     private void IndexTag(GameObject o)
     {
-        if (!_byTag.TryGetValue(o.Tag, out var list)) _byTag[o.Tag] = list = new List<GameObject>();
+        if (!_byTag.TryGetValue(o.Tag, out var list)) _byTag[o.Tag] = list = new ObjectRoster(byTag: true);
         list.Add(o);
     }
 
@@ -340,19 +355,15 @@ public sealed class Scene
         // Keep parents before children in the object list so wake-up and destruction walk in order.
         var parent = o.Transform.Parent?.GameObject;
         if (parent == null) return;
-        int self = _objects.IndexOf(o), above = _objects.IndexOf(parent);
-        if (self >= 0 && above > self)
-        {
-            _objects.RemoveAt(self);
-            _objects.Insert(_objects.IndexOf(parent) + 1, o);
-        }
+        int self = _objects.PlaceOfLive(o), above = _objects.PlaceOfLive(parent);
+        if (self >= 0 && above > self) _objects.MoveAfter(o, parent);
     }
 
     internal void OnComponentAdded(Component component) => OnComponentAdded(component, alreadyStarted: false);
 
     private void OnComponentAdded(Component component, bool alreadyStarted)
     {
-        if (component is IFrameTicked ticked) _ticked.Add(ticked);
+        if (component is IFrameTicked ticked) AddTicked(ticked);
         if (component is not Behaviour behaviour) return;
         behaviour.Moments = BehaviourMomentTable.For(behaviour.GetType());
         if (!alreadyStarted) _pendingStart.Add(behaviour);

@@ -166,9 +166,16 @@ public sealed class Transform
 
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
 
+    /// <summary>2D colliders of this object in its scene's physics: while there are any, moves are told to it.</summary>
+    internal int PhysicsColliders;
+
+    /// <summary>Set by the physics as it notes a move, so a transform moved twice is noted once.</summary>
+    internal int PhysicsMark;
+
     private void Touch()
     {
         Version++;
+        if (PhysicsColliders > 0) GameObject.Scene.Physics2D.NoteMoved(this);
         if (_worldDirty) { TouchChildren(); return; }
         _worldDirty = true;
         TouchChildren();

@@ -28,6 +28,9 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Collider2D> _moved = new();
+    private readonly List<Transform> _movedTransforms = new();
+    private readonly List<Collider2D> _pushing = new();
+    private int _moveMark = NextMoveMark();
     private readonly List<(DeferredChange Change, Component Target)> _deferred = new();
     private readonly CircleShape _probe = new(0.5f, 0f);
     private readonly QueryReportFixtureDelegate _circleQuery;
@@ -213,13 +216,38 @@ public sealed class PhysicsWorld2D : IDisposable
         }
     }
 
-    /// <summary>Static colliders moved by code follow their objects; colliders whose placement changed are rebuilt.</summary>
+    /// <summary>Transforms tell the world they moved; only their colliders are looked at in the next step.</summary>
+    internal void NoteMoved(Transform t)
+    {
+        if (t.PhysicsMark == _moveMark || _disposed) return;
+        t.PhysicsMark = _moveMark;
+        _movedTransforms.Add(t);
+    }
+
+    private static int _nextMoveMark;
+
+    private static int NextMoveMark() => Interlocked.Increment(ref _nextMoveMark);
+
+    /// <summary>
+    /// Static colliders moved by code follow their objects; colliders whose placement changed are rebuilt.
+    /// Taken in the order the colliders were registered, as a walk of them all would meet them.
+    /// </summary>
     private void PushColliders()
     {
-        var colliders = CollectionsMarshal.AsSpan(_colliders);
-        for (int i = 0; i < colliders.Length; i++)
+        if (_movedTransforms.Count == 0) return;
+        var pushing = _pushing;
+        for (int i = 0; i < _movedTransforms.Count; i++)
         {
-            var c = colliders[i];
+            var components = _movedTransforms[i].GameObject.ComponentList;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is Collider2D { RegistryIndex: >= 0 } c && c.World == this && c.SeenVersion != c.OwnTransform!.Version) pushing.Add(c);
+        }
+        _movedTransforms.Clear();
+        _moveMark = NextMoveMark();
+        if (pushing.Count > 1) pushing.Sort(ByRegistry);
+        for (int i = 0; i < pushing.Count; i++)
+        {
+            var c = pushing[i];
             var t = c.OwnTransform!;
             int version = t.Version;
             if (version == c.SeenVersion || c.Fixtures.Count == 0) continue;
@@ -234,7 +262,10 @@ public sealed class PhysicsWorld2D : IDisposable
                 MarkMoved(c, _stamp);
             }
         }
+        pushing.Clear();
     }
+
+    private static readonly Comparison<Collider2D> ByRegistry = (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
 
     /// <summary>Bodies that moved write their pose back to their objects.</summary>
     private void PullBodies()
@@ -487,6 +518,9 @@ public sealed class PhysicsWorld2D : IDisposable
         {
             c.RegistryIndex = _colliders.Count;
             _colliders.Add(c);
+            c.OwnTransform!.PhysicsColliders++;
+            // A move made while no one listened is still owed to the collider.
+            if (c.SeenVersion != c.OwnTransform.Version) NoteMoved(c.OwnTransform);
         }
         Refresh(c, rebuild: false);
     }
@@ -518,6 +552,7 @@ public sealed class PhysicsWorld2D : IDisposable
         _colliders[index].RegistryIndex = index;
         _colliders.RemoveAt(last);
         c.RegistryIndex = -1;
+        c.OwnTransform!.PhysicsColliders--;
     }
 
     /// <summary>Puts the collider's shapes where they belong now: on its body, on its own static holder, or nowhere.</summary>
@@ -720,7 +755,12 @@ public sealed class PhysicsWorld2D : IDisposable
         if (_disposed) return;
         _disposed = true;
         foreach (var rb in _bodies) rb.ListIndex = -1;
-        foreach (var c in _colliders) c.RegistryIndex = -1;
+        foreach (var c in _colliders)
+        {
+            c.RegistryIndex = -1;
+            c.OwnTransform!.PhysicsColliders--;
+        }
+        _movedTransforms.Clear();
         _ledger.Clear();
         _bodies.Clear();
         _colliders.Clear();

@@ -6,7 +6,28 @@ namespace Vessa.Host.Rendering;
 /// <summary>Draws a sprite at its object's transform, ordered by sorting layer, then order.</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? sprite;
+    private Sprite? _sprite;
+
+    /// <summary>The picture; an animator settled on a clock puts its frame here as it is read.</summary>
+    public Sprite? sprite
+    {
+        get
+        {
+            Driver?.ShowSettledFrame();
+            return _sprite;
+        }
+        set
+        {
+            // Set by hand, the picture holds until the animator's next step, as it would have without settling.
+            Driver?.Unsettle();
+            _sprite = value;
+        }
+    }
+
+    /// <summary>The settled animator whose frame this picture shows.</summary>
+    internal Animation.Animator? Driver { get; set; }
+
+    internal void ShowFromAnimator(Sprite frame) => _sprite = frame;
 
     public Color color = Color.White;
 

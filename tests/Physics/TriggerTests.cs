@@ -98,6 +98,38 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_bare_collider_follows_a_moved_parent_and_one_moved_while_switched_off_is_found_where_it_is_now()
+    {
+        GameObject carrier = null!, coin = null!;
+        BoxCollider2D sting = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            carrier = scene.CreateObject("Swarm");
+            carrier.Transform.Position = new Vector3(-3f, 0f, 0f);
+            var bee = scene.CreateObject("Bee", carrier.Transform);
+            sting = bee.AddComponent<BoxCollider2D>();
+            sting.Size = new Vector2(0.5f, 0.5f);
+            bee.AddComponent<ContactRecorder>();
+            coin = Coin(scene, "Coin", 0f);
+        });
+
+        for (int i = 0; i < 60; i++)
+        {
+            carrier.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            engine.RunFrame(1f / 60f);
+        }
+        sting.Enabled = false;
+        carrier.Transform.Position = new Vector3(10f, 0f, 0f);
+        engine.RunFrame(1f / 60f);
+        sting.Enabled = true;
+        engine.RunFrame(1f / 60f);
+
+        Assert.Equal(new[] { "Bee" }, coin.GetComponent<ContactRecorder>()!.Triggers);
+        Assert.Same(sting, engine.Scene.Physics2D.OverlapCircle(new Vector2(10f, 0f), 0.1f, PhysicsWorld2D.AllLayers));
+        Assert.Null(engine.Scene.Physics2D.OverlapCircle(new Vector2(3f, 0f), 0.1f, PhysicsWorld2D.AllLayers));
+    }
+
+    [Fact]
     public void An_inactive_trigger_is_out_of_the_world_until_it_is_active_again()
     {
         GameObject hero = null!, coin = null!;
