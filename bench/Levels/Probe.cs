@@ -22,9 +22,12 @@ public static class Probe
             case "levels": Levels(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
             case "growth": Growth(names.Length > 0 ? names[0] : "Level15"); return 0;
             case "load": Load(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
+            case "list":
+                foreach (var level in ShippedLevel.All) Console.WriteLine($"{level.Name} {level.Frames} {level.RecordingPath ?? "-"}");
+                return 0;
             case "trace" when names.Length == 2: StateTrace.Write(ShippedLevel.Named(names[0]), names[1]); return 0;
             default:
-                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | trace NAME FILE");
+                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | list | trace NAME FILE");
                 return 2;
         }
     }
