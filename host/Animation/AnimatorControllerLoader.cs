@@ -1,6 +1,6 @@
 using System.Globalization;
 using Vessa.Host.Core;
-using Vessa.Host.Gui;
+using Vessa.Host.Content;
 using Vessa.Host.Media;
 using Vessa.Host.Rendering;
 using YamlDotNet.RepresentationModel;

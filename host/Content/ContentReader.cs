@@ -45,11 +45,11 @@ internal sealed class ContentReader
                 case "name": authored.Name = ScalarOf(value, key, file); break;
                 case "tag": authored.Tag = ScalarOf(value, key, file); break;
                 case "layer": authored.Layer = value; break;
-                case "active": authored.Active = ValueConverter.Bool(value, file); break;
+                case "active": authored.Active = YamlText.Flag(value, file); break;
                 case "position": authored.Position = value; break;
                 case "rotation": authored.Rotation = value; break;
                 case "scale": authored.Scale = value; break;
-                case "keepAcrossLoads": authored.KeepAcrossLoads = ValueConverter.Bool(value, file); break;
+                case "keepAcrossLoads": authored.KeepAcrossLoads = YamlText.Flag(value, file); break;
                 case "template":
                     authored.TemplatePath = ScalarOf(value, key, file);
                     authored.TemplateLine = line;

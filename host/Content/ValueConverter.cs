@@ -37,17 +37,17 @@ internal sealed class ValueConverter
         var underlying = Nullable.GetUnderlyingType(type);
         if (underlying != null) type = underlying;
 
-        if (type == typeof(string)) return Scalar(node, file, "text");
-        if (type == typeof(bool)) return Bool(node, file);
-        if (type == typeof(float)) return (float)Number(node, file);
-        if (type == typeof(double)) return Number(node, file);
-        if (type == typeof(int)) return Integer(node, file);
-        if (type == typeof(long)) return (long)Number(node, file);
+        if (type == typeof(string)) return YamlText.Scalar(node, file, "text");
+        if (type == typeof(bool)) return YamlText.Flag(node, file);
+        if (type == typeof(float)) return (float)YamlText.Number(node, file);
+        if (type == typeof(double)) return YamlText.Number(node, file);
+        if (type == typeof(int)) return YamlText.Integer(node, file);
+        if (type == typeof(long)) return (long)YamlText.Number(node, file);
         if (type.IsEnum) return Enum(node, type, file);
         if (type == typeof(Vector2)) return Vector2Of(node, file);
         if (type == typeof(Vector3)) return Vector3Of(node, file);
         if (type == typeof(Quaternion)) return Rotation(node, file);
-        if (type == typeof(Color)) return ColorOf(node, file);
+        if (type == typeof(Color)) return YamlText.Colour(node, file);
         if (type == typeof(LayerMask)) return Mask(node, file);
         if (type == typeof(GameObject)) return Reference(node, file, resolve);
         if (type == typeof(Transform)) return Reference(node, file, resolve)?.Transform;
@@ -66,33 +66,9 @@ internal sealed class ValueConverter
         throw new ContentException(file, line, $"cannot author a value of type {Friendly(type)} from {YamlText.Describe(node)}");
     }
 
-    private static string Scalar(YamlNode node, string file, string what) =>
-        node is YamlScalarNode s ? s.Value ?? "" : throw new ContentException(file, YamlText.LineOf(node), $"expected {what}, got {YamlText.Describe(node)}");
-
-    public static bool Bool(YamlNode node, string file) => Scalar(node, file, "true or false") switch
-    {
-        "true" or "True" or "yes" => true,
-        "false" or "False" or "no" => false,
-        var other => throw new ContentException(file, YamlText.LineOf(node), $"expected true or false, got '{other}'"),
-    };
-
-    private static double Number(YamlNode node, string file)
-    {
-        var text = Scalar(node, file, "a number");
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)) return value;
-        throw new ContentException(file, YamlText.LineOf(node), $"expected a number, got '{text}'");
-    }
-
-    private static int Integer(YamlNode node, string file)
-    {
-        var text = Scalar(node, file, "a whole number");
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
-        throw new ContentException(file, YamlText.LineOf(node), $"expected a whole number, got '{text}'");
-    }
-
     private static object Enum(YamlNode node, Type type, string file)
     {
-        var text = Scalar(node, file, type.Name);
+        var text = YamlText.Scalar(node, file, type.Name);
         if (System.Enum.TryParse(type, text, ignoreCase: false, out var exact) && System.Enum.IsDefined(type, exact!)) return exact!;
         if (System.Enum.TryParse(type, text, ignoreCase: true, out var loose) && System.Enum.IsDefined(type, loose!)) return loose!;
         throw new ContentException(file, YamlText.LineOf(node),
@@ -117,7 +93,7 @@ internal sealed class ValueConverter
         var parts = new float[size];
         if (node is YamlScalarNode)
         {
-            parts[0] = (float)Number(node, file);
+            parts[0] = (float)YamlText.Number(node, file);
             return parts;
         }
         if (node is YamlMappingNode map)
@@ -127,38 +103,23 @@ internal sealed class ValueConverter
             {
                 int at = System.Array.IndexOf(names, ((YamlScalarNode)k).Value);
                 if (at < 0 || at >= size) throw new ContentException(file, YamlText.LineOf(k), $"a vector has no part '{((YamlScalarNode)k).Value}'");
-                parts[at] = (float)Number(v, file);
+                parts[at] = (float)YamlText.Number(v, file);
             }
             return parts;
         }
         var seq = (YamlSequenceNode)node;
         if (seq.Children.Count < 1 || seq.Children.Count > size)
             throw new ContentException(file, YamlText.LineOf(node), $"a vector here has 1 to {size} numbers, not {seq.Children.Count}");
-        for (int i = 0; i < seq.Children.Count; i++) parts[i] = (float)Number(seq.Children[i], file);
+        for (int i = 0; i < seq.Children.Count; i++) parts[i] = (float)YamlText.Number(seq.Children[i], file);
         return parts;
     }
 
     /// <summary>A single number is an angle about z in degrees; [x, y, z] are Euler angles.</summary>
     public static Quaternion Rotation(YamlNode node, string file)
     {
-        if (node is YamlScalarNode) return Euler.FromZ((float)Number(node, file));
+        if (node is YamlScalarNode) return Euler.FromZ((float)YamlText.Number(node, file));
         var e = Vector(node, file, 3);
         return Euler.ToQuaternion(new Vector3(e[0], e[1], e[2]));
-    }
-
-    private static Color ColorOf(YamlNode node, string file)
-    {
-        if (node is YamlScalarNode s)
-        {
-            if (Color.TryParseHex(s.Value ?? "", out var hex)) return hex;
-            throw new ContentException(file, YamlText.LineOf(node), $"a colour is \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a], not '{s.Value}'");
-        }
-        if (node is YamlSequenceNode seq && seq.Children.Count is 3 or 4)
-        {
-            var c = seq.Children.Select(n => (float)Number(n, file)).ToArray();
-            return new Color(c[0], c[1], c[2], c.Length == 4 ? c[3] : 1f);
-        }
-        throw new ContentException(file, YamlText.LineOf(node), "a colour is \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a]");
     }
 
     private LayerMask Mask(YamlNode node, string file)
@@ -168,7 +129,7 @@ internal sealed class ValueConverter
         int mask = 0;
         foreach (var n in names)
         {
-            var name = Scalar(n, file, "a layer name");
+            var name = YamlText.Scalar(n, file, "a layer name");
             if (name == "Everything") { mask = -1; continue; }
             int index = _layers.NameToLayer(name);
             if (index < 0) throw new ContentException(file, YamlText.LineOf(n), $"no layer named '{name}'");
@@ -179,13 +140,13 @@ internal sealed class ValueConverter
 
     private static GameObject? Reference(YamlNode node, string file, ObjectResolver resolve)
     {
-        var path = Scalar(node, file, "an object path");
+        var path = YamlText.Scalar(node, file, "an object path");
         return resolve(path) ?? throw new ContentException(file, YamlText.LineOf(node), $"no object at '{path}'");
     }
 
     private object Asset(YamlNode node, Type type, string file)
     {
-        var path = Scalar(node, file, "an asset path");
+        var path = YamlText.Scalar(node, file, "an asset path");
         try
         {
             var asset = _assets.Load(type, path);
@@ -244,7 +205,7 @@ internal sealed class ValueConverter
             for (int i = 0; i < ps.Length; i++)
             {
                 if (i >= seq.Children.Count) { args[i] = ps[i].DefaultValue; continue; }
-                args[i] = ps[i].ParameterType == typeof(int) ? Integer(seq.Children[i], file) : (float)Number(seq.Children[i], file);
+                args[i] = ps[i].ParameterType == typeof(int) ? YamlText.Integer(seq.Children[i], file) : (float)YamlText.Number(seq.Children[i], file);
             }
             return ctor.Invoke(args);
         }

@@ -1,3 +1,4 @@
+using Vessa.Host.Content;
 using Vessa.Host.Core;
 using YamlDotNet.RepresentationModel;
 
