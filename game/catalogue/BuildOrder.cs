@@ -39,7 +39,7 @@ public static class BuildOrder
     /// <summary>The closing roll after "Level15" (Next Level there loads it), then the main menu.</summary>
     public const int Ending = 32;
 
-    /// <summary>Scenes in the build list.</summary>
+    /// <summary>Scenes at fixed indices; the game's own scenes (the extras and their menu) follow, loaded by name.</summary>
     public const int Count = 33;
 
     /// <summary>The build index of main-flow level 1 to 15.</summary>

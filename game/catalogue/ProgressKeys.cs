@@ -2,12 +2,25 @@ namespace Vessa.Game.Catalogue;
 
 /// <summary>
 /// The keys of the persistent progress store. The main flow's "lvl1" to "lvl16" and the second flow's
-/// "Lock2" to "Lock10" never meet. The game only writes 1, and only erase-all removes keys.
+/// "Lock2" to "Lock10" never meet, and the extras keep keys of their own beside them. The levels only
+/// write 1; the extras' best figures hold other numbers. Only erase-all removes keys.
 /// </summary>
 public static class ProgressKeys
 {
     /// <summary>Touching an object tagged "Key" writes this, in whichever level it happens.</summary>
     public const string KeyContact = "lvl15";
+
+    /// <summary>1 once the fly extra has been won.</summary>
+    public const string ExtraFly = "extraFly";
+
+    /// <summary>1 once the platform extra has been won.</summary>
+    public const string ExtraPlatform = "extraPlatform";
+
+    /// <summary>The longest flight of the fly extra, in whole world units ("metres"), won or not.</summary>
+    public const string ExtraFlyBestDistance = "extraFlyBestDistance";
+
+    /// <summary>The fastest win of the platform extra, in hundredths of a second; absent until won.</summary>
+    public const string ExtraPlatformBestTime = "extraPlatformBestTime";
 
     private static readonly string[] LevelKeys = BuildKeys("lvl", 1, 16);
     private static readonly string[] LockKeys = BuildKeys("Lock", 2, 10);

@@ -17,6 +17,12 @@ public static class SceneNames
     /// <summary>The options screen, reached from the main menu's door once it is in the build list.</summary>
     public const string Options = "Options";
 
+    /// <summary>The tap-to-fly extra.</summary>
+    public const string ExtraFly = "ExtraFly";
+
+    /// <summary>The force-driven platform extra.</summary>
+    public const string ExtraPlatform = "ExtraPlatform";
+
     /// <summary>"Level1" to "Level15"; null outside 1 to 15.</summary>
     public static string? Level(int number) => LevelCatalogue.Level(number)?.SceneName;
 }

@@ -35,7 +35,8 @@ public sealed class VessaFly : Behaviour
     {
         if (_body == null) return;
 
-        if (Input.PointerDown && !isDead)
+        // A desktop addition: the bound jump key or pad button flies too.
+        if (FlyPress.Happened(Input) && !isDead)
         {
             _body.Velocity = new Vector2(0f, tapForce);
             Transform.Rotation = TurnFromUpright(NoseUp, _body.Velocity.Y / 2f);

@@ -4,8 +4,9 @@ using Vessa.App;
 namespace Vessa.Tests.Bot;
 
 /// <summary>
-/// The bot's recorded play of each run and swim level, replayed through the game's headless mode from
-/// the start window's Play button to the goal: the level's unlock key must be in the store, with no error.
+/// The bot's recorded play of each run and swim level and of both extras, replayed through the game's
+/// headless mode from the start window's Play button to the goal: the level's unlock key (an extra's
+/// won key) must be in the store, with no error.
 /// Re-record with `dotnet run -c Release --project tools/LevelBot` after changing a level.
 /// </summary>
 public partial class BotReplayTests
@@ -25,6 +26,8 @@ public partial class BotReplayTests
     [InlineData("Level13", "lvl14")]
     [InlineData("Level14", "lvl15")]
     [InlineData("Level15", "lvl16")]
+    [InlineData("ExtraFly", "extraFly")]
+    [InlineData("ExtraPlatform", "extraPlatform")]
     public void The_recorded_play_wins_the_level(string scene, string unlockKey)
     {
         var script = Path.Combine(Folder, scene + ".txt");

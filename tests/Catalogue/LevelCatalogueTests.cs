@@ -84,6 +84,7 @@ public class LevelCatalogueTests
         Assert.Equal(BuildOrder.MainMenu, scenes.IndexOf(SceneNames.MainMenu));
         Assert.Equal(BuildOrder.LevelChoose, scenes.IndexOf(SceneNames.LevelChoose));
         foreach (var level in LevelCatalogue.Levels) Assert.Equal(level.BuildIndex, scenes.IndexOf(level.SceneName));
-        Assert.Equal(BuildOrder.Count, scenes.BuildCount);
+        foreach (var own in new[] { SceneNames.Extras, SceneNames.ExtraFly, SceneNames.ExtraPlatform })
+            Assert.True(scenes.IndexOf(own) >= BuildOrder.Count, $"{own} sits among the fixed indices");
     }
 }

@@ -21,6 +21,15 @@ public class VessaFlyTests
         Assert.Equal(tilt, arena.Tilt, 3);
     }
 
+    [Fact]
+    public void The_bound_jump_button_flies_as_a_tap_does()
+    {
+        var arena = FlyArena.Open(tapForce: 6f);
+        arena.Engine.Loop.InputSource = new ScriptedInput(InputScript.Parse("0 button Jump 1"), arena.Engine.Screen);
+        arena.Engine.RunFrames(1);
+        Assert.Equal(6f, arena.Body.Velocity.Y, 3);
+    }
+
     [Theory]
     [InlineData(7f, 12f)]      // rising: left as it was
     [InlineData(0f, 12f)]

@@ -29,6 +29,8 @@ public static class SoundCatalogue
         new("foxblow", EffectRate, false, "the fox launches a blow", OneShots.FoxBlow),
         new("blast", EffectRate, false, "a blow bursts", OneShots.Blast),
         new("splash", EffectRate, false, "swimming tap", OneShots.Splash),
+        new("flap", EffectRate, false, "the flier's wing beat", ExtraShots.Flap),
+        new("crash", EffectRate, false, "the flier hits rock", ExtraShots.Crash),
         new("amb_forest", LoopRate, true, "level 1, sunny forest edge", Themes.Forest),
         new("amb_meadow", LoopRate, true, "level 2, flower meadow", Themes.Meadow),
         new("amb_farm", LoopRate, true, "level 3, farmyard", Themes.Farm),
@@ -62,6 +64,8 @@ public static class SoundCatalogue
         new("amb_blizzardpeak", LoopRate, true, "runner level 8, blizzard peak", RunnerThemes.BlizzardPeak),
         new("amb_steamsprings", LoopRate, true, "runner level 9, steam springs", RunnerThemes.SteamSprings),
         new("amb_icepalace", LoopRate, true, "runner level 10, ice palace", RunnerThemes.IcePalace),
+        new("amb_canyon", LoopRate, true, "the fly extra, sky canyon", ExtraThemes.Canyon),
+        new("amb_autumn", LoopRate, true, "the platform extra, autumn ledges", ExtraThemes.Autumn),
         new("menu_loop", LoopRate, true, "main menu and level selection", Themes.Menu),
         new("frost_loop", LoopRate, true, "the second flow's lock, loading, win and lose screens", Themes.Frost),
     ];

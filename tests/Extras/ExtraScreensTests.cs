@@ -1,0 +1,102 @@
+using Vessa.Game.Catalogue;
+using Vessa.Game.Modes;
+using Vessa.Host.Core;
+using Vessa.Host.Gui;
+using Vessa.Tests.Content;
+
+namespace Vessa.Tests.Extras;
+
+/// <summary>The extras menu and the extras' windows as the game ships them, driven by scripted taps and keys.</summary>
+public class ExtraScreensTests
+{
+    [Theory]
+    [InlineData("0 tap 0.265 0.775", "ExtraFly")]      // the fly card's Play
+    [InlineData("0 tap 0.735 0.775", "ExtraPlatform")] // the platform card's Play
+    [InlineData("0 tap 0.5 0.915", "MainMenu")]        // Back
+    [InlineData("0 key Escape", "MainMenu")]
+    public void The_menu_starts_each_extra_by_name_and_goes_back(string script, string scene)
+    {
+        using var engine = GameContent.Engine();
+        Assert.True(engine.Scenes.LoadNow(SceneNames.Extras));
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script), engine.Screen);
+        engine.RunFrames(4);
+        Assert.Equal(scene, engine.Scenes.ActiveName);
+        Assert.Empty(GameContent.Errors(engine));
+    }
+
+    [Fact]
+    public void The_menu_shows_which_extras_were_won_and_the_best_figures()
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt(ProgressKeys.ExtraPlatform, 1);
+        store.SetInt(ProgressKeys.ExtraPlatformBestTime, 3095);
+        store.SetInt(ProgressKeys.ExtraFlyBestDistance, 87);
+        using var engine = GameContent.Engine(store);
+        engine.Scenes.LoadNow(SceneNames.Extras);
+        engine.RunFrames(2);
+
+        Assert.Equal(new[] { "Not won yet", "Best: 87 m", "Won!", "Best: 30.95 s" }, TextsDrawn(engine));
+        var pictures = PicturesDrawn(engine);
+        Assert.True(pictures.IndexOf("NotWonBadge") < pictures.IndexOf("WonBadge"), string.Join(", ", pictures));
+    }
+
+    [Theory]
+    [InlineData("0 tap 0.19 0.895", "ExtraFly")]  // Retry
+    [InlineData("0 tap 0.5 0.895", "Extras")]
+    [InlineData("0 tap 0.81 0.895", "MainMenu")]
+    [InlineData("0 key Escape", "Extras")]
+    public void After_a_crash_the_end_window_offers_retry_the_extras_and_the_main_menu(string script, string scene)
+    {
+        using var play = ExtraPlay.Open("ExtraFly");
+        play.Run(ExtraPlay.PlayTap, 200);
+        Assert.Equal(ExtraState.Lost, play.Course.State);
+        Assert.Contains("FlyLost", PicturesDrawn(play.Engine));
+
+        play.Run(script, 3);
+
+        Assert.Equal(scene, play.Engine.Scenes.ActiveName);
+        // A retried run waits behind its start window again; the menus run.
+        Assert.Equal(scene == "ExtraFly" ? 0f : 1f, play.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_on_the_start_window_goes_back_to_the_extras_menu()
+    {
+        using var play = ExtraPlay.Open("ExtraPlatform");
+        play.Run("5 key Escape", 8);
+        Assert.Equal(SceneNames.Extras, play.Engine.Scenes.ActiveName);
+        Assert.Equal(1f, play.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_window_resumes_with_its_button()
+    {
+        using var play = ExtraPlay.Open("ExtraFly");
+        play.Run(ExtraPlay.PlayTap + "\n10 tap 0.92 0.89", 14); // the pause button
+        Assert.True(play.Course.IsPaused);
+        Assert.Equal(0f, play.Engine.Time.TimeScale);
+        Assert.Contains("PauseBG", PicturesDrawn(play.Engine));
+
+        play.Run("0 tap 0.55 0.275", 3); // Resume
+        Assert.False(play.Course.IsPaused);
+        Assert.Equal(1f, play.Engine.Time.TimeScale);
+    }
+
+    private static List<string> PicturesDrawn(Engine engine)
+    {
+        var names = new List<string>();
+        foreach (var command in engine.Gui.DrawList.Commands)
+            if (command.Kind == GuiDrawKind.Sprite && command.Sprite is { } sprite)
+                names.Add(Path.GetFileNameWithoutExtension(sprite.Path).Replace("-pressed", "", StringComparison.Ordinal));
+        return names;
+    }
+
+    private static List<string> TextsDrawn(Engine engine)
+    {
+        var texts = new List<string>();
+        var list = engine.Gui.DrawList;
+        foreach (var command in list.Commands)
+            if (command.Kind == GuiDrawKind.Text) texts.Add(list.TextOf(command).ToString());
+        return texts;
+    }
+}
