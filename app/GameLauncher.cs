@@ -1,4 +1,5 @@
 using Vessa.Host.Core;
+using Vessa.Host.Storage;
 
 namespace Vessa.App;
 
@@ -51,7 +52,10 @@ public static class GameLauncher
         {
             var store = StoreFactory.Open(options, log);
             engine = GameSetup.CreateEngine(options, log, store);
-            engine.Services.Add(StoreFactory.LoadSettings(options, log));
+            var settings = StoreFactory.LoadSettings(options, log);
+            engine.Services.Add(settings);
+            // Keys and pads reach the game through the player's bindings, scripts as much as devices.
+            engine.Input.SetBindings(BindingTable.Build(settings.Bindings, log));
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException or IOException)
         {

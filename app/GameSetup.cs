@@ -19,6 +19,7 @@ public static class GameSetup
             ContentRoot = contentRoot,
         });
         ContentLibrary.Install(engine, GameAssembly.Assembly);
+        engine.Controls.FocusTable = Vessa.Game.Common.FocusTable.Rows;
         return engine;
     }
 

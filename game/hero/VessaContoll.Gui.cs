@@ -99,20 +99,12 @@ public sealed partial class VessaContoll
         if (isDead && !isComplete) deathTimer += Time.DeltaTime;
         if (deathTimer >= GameOverDelay) Gui.Window(1, screenRect(0f, 0f, 1f, 1f), _doDeath, "", DeathBG);
 
-        // On the desktop Escape works the pause button and the pause window's Resume.
-        bool escape = Gui.CurrentEvent == GuiEventType.KeyDown && Gui.CurrentKey == Key.Escape;
-        if (isPaused)
-        {
-            if (escape)
-            {
-                isPaused = false;
-                Time.TimeScale = 1f;
-            }
-            else DrawPauseWindow();
-        }
+        // Escape and pad Start work the pause button and the pause window's Resume through the
+        // action their style carries; under the end windows the button cannot be reached.
+        if (isPaused) DrawPauseWindow();
         else if (!isDead)
         {
-            if (!isStart && (Gui.Button(screenRect(0.86f, 0.8f, 0.12f, 0.18f), Pause) || escape))
+            if (!isStart && Gui.Button(screenRect(0.86f, 0.8f, 0.12f, 0.18f), Pause))
             {
                 isPaused = true;
                 Time.TimeScale = 0f;

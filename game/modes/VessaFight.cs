@@ -182,15 +182,9 @@ public sealed class VessaFight : Behaviour
 
         if (isStart && _inBossScene)
             Gui.Window(0, screenRect(-0.03f, -0.01f, 1.06f, 1.05f), _doStartPopup, "", Level10);
-        // On the desktop Escape works the pause button, and the pause window's Resume while it is open.
-        bool escape = Gui.CurrentEvent == GuiEventType.KeyDown && Gui.CurrentKey == Key.Escape;
-        if (escape && isPaused)
-        {
-            isPaused = false;
-            Time.TimeScale = 1f;
-            escape = false;
-        }
-        if (!isStart && (Gui.Button(screenRect(0.09f, 0.6f, 0.15f, 0.2f), Pause) || escape))
+        // Escape and pad Start press it through the action its style carries; under the modal
+        // level-up and game-over windows it cannot be reached.
+        if (!isStart && Gui.Button(screenRect(0.09f, 0.6f, 0.15f, 0.2f), Pause))
         {
             isPaused = true;
             Time.TimeScale = 0f;

@@ -19,8 +19,10 @@ public sealed class Engine : IDisposable
         Time = new Time();
         Scheduler = new Scheduler(Time);
         Input = new InputState(Screen);
-        Gui = new GuiContext(this);
         Scenes = new SceneManager(this);
+        Controls = new ScreenControls(this);
+        Gui = new GuiContext(this);
+        SceneLoaded += _ => Input.ForgetRuleReads();
         Loop = new FrameLoop(this);
         Services = options.Services ?? new ServiceBag();
         Assets = new AssetCatalog(options.ContentRoot ?? "content") { Log = Log };
@@ -49,6 +51,9 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
 
     public GuiContext Gui { get; }
+
+    /// <summary>The on-screen controls of both interfaces: the focus, and which control a key or pad press goes to.</summary>
+    public ScreenControls Controls { get; }
 
     /// <summary>One-shot sounds; silent until the window plugs in a device.</summary>
     public Media.Audio Audio { get; } = new();

@@ -40,11 +40,14 @@ public sealed class FrameLoop
         time.ScaledTime += time.DeltaTime;
         time.FrameCount++;
 
-        // 1. Input of this frame.
+        // 1. Input of this frame: the devices, then the presses the focus and the controls' actions
+        //    take (the rules do not see those), then what the rules see.
         var input = _engine.Input;
         input.BeginFrame();
         InputSource?.Poll(input, time.FrameCount);
         input.EndPoll();
+        _engine.Controls.Resolve(input);
+        input.ResolveRules();
 
         // 2. Objects made since the last frame get their set-up before any step of theirs.
         scene.StartPending();

@@ -85,7 +85,7 @@ internal sealed class VessaGame : Game
         MoviePlayer.Of(_engine).Output = _movie;
         _notice = new ScreenNotice(_engine.Screen);
         _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text), _movie, _notice);
-        _engine.Loop.InputSource = new DeviceInput(new ButtonBindings(_settings.Bindings, _engine.Log), _canvas, () => Window.ClientBounds, _touch);
+        _engine.Loop.InputSource = new DeviceInput(_canvas, () => Window.ClientBounds, _touch);
         _audio = new DesktopAudio(_engine, _settings);
         _engine.Audio.Output = _audio;
         _engine.SceneLoaded += OnSceneLoaded;
@@ -150,14 +150,14 @@ internal sealed class VessaGame : Game
         _engine.Screen.CursorMayHide = false;
 
         var input = _engine.Input;
-        if (input.GetKeyDown(Key.F12)) SaveScreenshotAsked();
+        if (input.GetRawKeyDown(Key.F12)) SaveScreenshotAsked();
         if ((_options.Frames > 0 && _framesRun >= _options.Frames) || _engine.QuitRequested)
         {
             // A run asked for a picture gets the last frame, also when the game quits early.
             if (_options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(_options.ScreenshotPath);
             Exit();
         }
-        else if (input.GetKeyDown(Key.F11)) ToggleFullscreen();
+        else if (input.GetRawKeyDown(Key.F11)) ToggleFullscreen();
         base.Draw(gameTime);
     }
 

@@ -56,9 +56,15 @@ public sealed class GuiContext
     private Rect _clip;
     private Vector2 _layoutCursor;
 
+    private readonly Func<Vector2, bool> _underWindow;
+    // The buttons the repaint drew, with what their reach depends on.
+    private (ControlSpot Spot, int Container, bool Modal, Rect Clip)[] _drawn = new (ControlSpot, int, bool, Rect)[16];
+    private int _drawnCount;
+
     internal GuiContext(Engine engine)
     {
         _engine = engine;
+        _underWindow = UnderWindow;
         _builtIn.Log = engine.Log;
         _clip = ScreenArea;
         // A press does not carry over into another scene's controls.
@@ -135,6 +141,8 @@ public sealed class GuiContext
         }
         DropLiftedFingers();
         RunPass(scene, GuiEventType.Repaint, pointer, Key.None, -1);
+        ReportControls();
+        _engine.Controls.EndFrame(_underWindow);
     }
 
     internal void RunPass(Scene scene, GuiEventType type, Vector2 pointer, Key key, int slot = -1)
@@ -425,14 +433,43 @@ public sealed class GuiContext
             clicked |= repeat;
             if (_eventSlot == 0) (primaryOwns, primaryOver) = (true, true);
         }
+
+        // Keys and pads: Confirm on the focused control, or the action the style carries. The press
+        // counts in the frame's first pass; a repeat button holds while the action does.
+        var id = new ControlId(null, _container, screen);
+        var controls = _engine.Controls;
+        if (CurrentEvent == GuiEventType.Layout && controls.PressedNow(id))
+        {
+            result = true;
+            clicked = true;
+        }
+        bool heldByAction = repeat && controls.Held(id);
+        result |= heldByAction;
         if (clicked && style?.ClickSound != null) _engine.Audio.PlayOneShot(style.ClickSound, style.SoundVolume);
 
-        if (CurrentEvent == GuiEventType.Repaint && style != null)
+        if (CurrentEvent == GuiEventType.Repaint)
         {
-            bool hover = PointerReaches(screen, _presses[0].At) && (!_presses[0].OnControl || primaryOwns);
-            DrawControl(screen, text, style, hover, pressed: primaryOwns && primaryOver);
+            bool focused = controls.IsFocused(id);
+            if (style != null)
+            {
+                bool hover = focused || (PointerReaches(screen, _presses[0].At) && (!_presses[0].OnControl || primaryOwns));
+                DrawControl(screen, text, style, hover, pressed: (primaryOwns && primaryOver) || heldByAction);
+            }
+            if (focused) FocusRing.Draw(DrawList, screen);
+            // A button whose style is missing shows nothing, so the focus passes it by.
+            bool focusable = style != null && style.Focusable && ControlSpot.FocusableWith(style.Action, _container != ScreenContainer);
+            if (_drawnCount == _drawn.Length) Array.Resize(ref _drawn, _drawn.Length * 2);
+            _drawn[_drawnCount++] = (new ControlSpot(id, screen, style?.Name ?? "", style?.Action, focusable, false), _container, _containerModal, _clip);
         }
         return result;
+    }
+
+    /// <summary>Whether a point lies under any window of the last pass (the retained interface lies below them all).</summary>
+    private bool UnderWindow(Vector2 point)
+    {
+        for (int i = 0; i < _areaCount; i++)
+            if (_areas[i].Rect.Contains(point)) return true;
+        return false;
     }
 
     // --- shared -------------------------------------------------------------------------------------------
@@ -453,23 +490,42 @@ public sealed class GuiContext
     private Rect ToScreen(Rect local) => local.Offset(_origin.X, _origin.Y);
 
     /// <summary>Whether a point is over the rectangle and not under a window above this control.</summary>
-    private bool PointerReaches(Rect screen, Vector2 p)
+    private bool PointerReaches(Rect screen, Vector2 p) => Reaches(screen, p, _container, _containerModal, _clip);
+
+    private bool Reaches(Rect screen, Vector2 p, int container, bool containerModal, Rect clip)
     {
-        if (!screen.Contains(p) || !_clip.Contains(p)) return false;
+        if (!screen.Contains(p) || !clip.Contains(p)) return false;
         int rank = -1;
-        if (_container != ScreenContainer)
+        if (container != ScreenContainer)
         {
             rank = int.MaxValue;
             for (int i = 0; i < _areaCount; i++)
-                if (_areas[i].Id == _container) { rank = i; break; }
+                if (_areas[i].Id == container) { rank = i; break; }
         }
         for (int i = 0; i < _areaCount; i++)
         {
             var area = _areas[i];
-            if (area.Modal && !_containerModal) return false;
-            if (i > rank && area.Id != _container && area.Rect.Contains(p)) return false;
+            if (area.Modal && !containerModal) return false;
+            if (i > rank && area.Id != container && area.Rect.Contains(p)) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Hands the repaint's buttons to the screen's controls, judged against the windows of that
+    /// repaint itself (a window that closed in an earlier pass of the frame no longer covers them).
+    /// </summary>
+    private void ReportControls()
+    {
+        var controls = _engine.Controls;
+        for (int i = 0; i < _drawnCount; i++)
+        {
+            var d = _drawn[i];
+            var centre = new Vector2(d.Spot.Rect.X + d.Spot.Rect.Width / 2f, d.Spot.Rect.Y + d.Spot.Rect.Height / 2f);
+            controls.Report(d.Spot with { Reachable = Reaches(d.Spot.Rect, centre, d.Container, d.Modal, d.Clip) });
+        }
+        Array.Clear(_drawn, 0, _drawnCount);
+        _drawnCount = 0;
     }
 
     private void DrawControl(Rect screen, ReadOnlySpan<char> text, GuiStyle style, bool hover, bool pressed)

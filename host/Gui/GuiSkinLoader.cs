@@ -14,8 +14,9 @@ namespace Vessa.Host.Gui;
 ///   Start: { normal: ui/start.svg, clickSound: sounds/click.wav, soundVolume: 0.5 }
 /// </code>
 /// Keys of a style: normal, hover, pressed (pictures), border, padding, fill, veil, textColor,
-/// fontSize, alignment, clickSound, showSound, soundVolume. An unknown key is refused, so a
-/// misspelt one cannot pass unseen.
+/// fontSize, alignment, clickSound, showSound, soundVolume, action (the named action that works a
+/// button of the style: Jump, Slide, Left, Right, Attack, Pause, Back...), focusable. An unknown key
+/// or action is refused, so a misspelt one cannot pass unseen.
 /// </summary>
 internal static class GuiSkinLoader
 {
@@ -59,6 +60,8 @@ internal static class GuiSkinLoader
                 case "clickSound": style.ClickSound = yaml.Sound(value); break;
                 case "showSound": style.ShowSound = yaml.Sound(value); break;
                 case "soundVolume": style.SoundVolume = yaml.Volume(value); break;
+                case "action": style.Action = ActionName(yaml, value); break;
+                case "focusable": style.Focusable = yaml.Flag(value); break;
                 default: throw yaml.Fault(keyNode, $"style '{name}': unknown key '{key}'");
             }
         }
@@ -70,6 +73,13 @@ internal static class GuiSkinLoader
         float size = yaml.Number(node);
         if (size <= 0f) throw yaml.Fault(node, "a font size must be above 0");
         return size;
+    }
+
+    private static string ActionName(AssetYaml yaml, YamlNode node)
+    {
+        var text = yaml.Text(node);
+        if (Array.IndexOf(ActionNames.All, text) >= 0) return text;
+        throw yaml.Fault(node, $"unknown action '{text}' (known: {string.Join(", ", ActionNames.All)})");
     }
 
     private static GuiAlignment Alignment(AssetYaml yaml, YamlNode node)

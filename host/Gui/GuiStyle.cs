@@ -52,6 +52,15 @@ public sealed class GuiStyle
     /// <summary>Volume of both sounds, 0 to 1.</summary>
     public float SoundVolume { get; set; } = 1f;
 
+    /// <summary>
+    /// The named action whose keys and pad buttons work a button of this style as a finger would
+    /// ("Jump"); none when only the pointer, or the focus, presses it.
+    /// </summary>
+    public string? Action { get; set; }
+
+    /// <summary>False for buttons the focus passes over (the level grid's cells that never open).</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>The picture for a state: pressed, else hover, else normal, each falling back to the one before.</summary>
     public Sprite? PictureFor(bool hover, bool pressed) =>
         pressed ? Pressed ?? Hover ?? Normal

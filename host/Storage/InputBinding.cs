@@ -16,6 +16,6 @@ public sealed class InputBinding
     /// <summary>Key names as the game spells them (Space, LeftShift, Up, W...).</summary>
     public List<string> Keys { get; set; } = [];
 
-    /// <summary>Gamepad buttons: A, B, X, Y, Start, Back, DPadLeft, DPadRight, DPadUp, DPadDown, LeftShoulder, RightShoulder.</summary>
+    /// <summary>Gamepad buttons as <see cref="Core.PadButton"/> names them: A, B, X, Y, Start, Back, DPadLeft, LeftThumbstickLeft, LeftShoulder...</summary>
     public List<string> Gamepad { get; set; } = [];
 }

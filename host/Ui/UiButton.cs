@@ -25,11 +25,21 @@ public sealed class UiButton : Component
 
     public float soundVolume = 0.6f;
 
+    /// <summary>The named action whose keys and pad buttons press this button as a finger would ("Jump"); none for pointer and focus only.</summary>
+    public string? action;
+
+    /// <summary>False for buttons the focus passes over.</summary>
+    public bool focusable = true;
+
     /// <summary>Raised after the binding is called; for code that builds its own interface.</summary>
     public event Action<UiButton>? Clicked;
 
-    /// <summary>True while a press that began on this button is held over it.</summary>
-    public bool IsPressed { get; internal set; }
+    /// <summary>True while a press that began on this button is held over it, or its action is held.</summary>
+    public bool IsPressed => PressedByPointer || HeldByAction;
+
+    internal bool PressedByPointer;
+
+    internal bool HeldByAction;
 
     /// <summary>Clicks the button as the pointer would.</summary>
     public void Click()

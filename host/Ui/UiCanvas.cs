@@ -45,6 +45,25 @@ public sealed class UiCanvas : Component, IFrameTicked
     {
         Rebuild();
         HandlePointer();
+        HandleKeys();
+    }
+
+    /// <summary>Reports the buttons shown to the screen's controls, and clicks the ones a key or pad pressed.</summary>
+    private void HandleKeys()
+    {
+        var controls = Engine.Controls;
+        for (int i = 0; i < _spotCount; i++)
+        {
+            var spot = _spots[i];
+            if (spot.Button is not { } button) continue;
+            var id = new ControlId(button, 0, default);
+            var centre = new Vector2(spot.Rect.X + spot.Rect.Width / 2f, spot.Rect.Y + spot.Rect.Height / 2f);
+            bool reachable = ButtonAt(centre) == button;
+            bool focusable = button.focusable && ControlSpot.FocusableWith(button.action, inWindow: false);
+            controls.Report(new ControlSpot(id, spot.Rect, button.GameObject.Name, button.action, focusable, reachable));
+            button.HeldByAction = reachable && controls.Held(id);
+            if (reachable && controls.PressedNow(id)) button.Click();
+        }
     }
 
     /// <summary>Lays out and records every shown element now.</summary>
@@ -96,6 +115,7 @@ public sealed class UiCanvas : Component, IFrameTicked
             if (element.GetComponent<UiText>() is { } text)
                 DrawList.AddText(rect, text.Chars, text.color.WithAlpha(text.color.A * alpha), text.fontSize, text.alignment);
         }
+        bool focused = button != null && alpha > 0f && Engine.Controls.IsFocused(new ControlId(button, 0, default));
         if (button != null || image is { raycastTarget: true })
         {
             if (_spotCount == _spots.Length) Array.Resize(ref _spots, _spots.Length * 2);
@@ -109,6 +129,7 @@ public sealed class UiCanvas : Component, IFrameTicked
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<UiCanvas>() == null)
                 Walk(child, rect, alpha, interactable);
         }
+        if (focused) FocusRing.Draw(DrawList, rect);
     }
 
     private void HandlePointer()
@@ -127,19 +148,19 @@ public sealed class UiCanvas : Component, IFrameTicked
                 if (over) pressed.Click();
             }
         }
-        if (_pressed != null) _pressed.IsPressed = input.PointerHeld && ButtonAt(input.GuiPointerPosition) == _pressed;
+        if (_pressed != null) _pressed.PressedByPointer = input.PointerHeld && ButtonAt(input.GuiPointerPosition) == _pressed;
     }
 
     private void Press(UiButton? button)
     {
         Release();
         _pressed = button;
-        if (button != null) button.IsPressed = true;
+        if (button != null) button.PressedByPointer = true;
     }
 
     private void Release()
     {
-        if (_pressed != null) _pressed.IsPressed = false;
+        if (_pressed != null) _pressed.PressedByPointer = false;
         _pressed = null;
     }
 }

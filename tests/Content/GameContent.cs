@@ -13,6 +13,7 @@ public static class GameContent
     {
         var engine = new Engine(new EngineOptions { ContentRoot = Root, Layers = ContentLibrary.ReadLayers(Root), Store = store });
         ContentLibrary.Install(engine, GameAssembly.Assembly);
+        engine.Controls.FocusTable = Vessa.Game.Common.FocusTable.Rows;
         return engine;
     }
 

@@ -14,9 +14,9 @@ public sealed class InputBindingTests
         {
             ["Jump"] = new(["Space", "Spcae", "5", "W"], ["A", "Turbo"]),
         };
-        var jump = Assert.Single(new ButtonBindings(settings, log).All);
+        var jump = BindingTable.Build(settings, log).Single(a => a.Name == "Jump");
         Assert.Equal(new[] { Key.Space, Key.W }, jump.Keys);
-        Assert.Equal("A", Assert.Single(jump.PadButtons).ToString());
+        Assert.Equal(PadButton.A, Assert.Single(jump.Pads));
         Assert.Equal(3, log.ErrorCount);
         Assert.Contains(log.Lines, l => l.Contains("'Spcae'") && l.Contains("'Jump'"));
         Assert.Contains(log.Lines, l => l.Contains("'Turbo'"));

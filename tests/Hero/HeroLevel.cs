@@ -173,7 +173,12 @@ internal sealed class HeroLevel
         controller.Bubble = bubble;
         controller.ping = new SoundClip("sounds/coin.wav");
         controller.InGameSkin = skin ?? new GuiSkin("test skin",
-            StyleNames.Select(name => new GuiStyle(name) { Normal = new Sprite(name, Vector2.One) }));
+            StyleNames.Select(name => new GuiStyle(name)
+            {
+                Normal = new Sprite(name, Vector2.One),
+                // As the shipped skin: Escape (the pause action) works the pause button and Resume.
+                Action = name is "Pause" or "Resume" ? ActionNames.Pause : null,
+            }));
     }
 
     private static readonly AnimatorController HeroAnimation = new("hero", AnimatorController.DefaultLayerName,

@@ -23,13 +23,16 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Null(settings.MoreGamesUrl);
         Assert.Null(settings.LinkGameUrl);
-        Assert.Equal((1280, 720, false, true, false, 1f, false),
+        Assert.Equal((1280, 720, false, true, true, 1f, false),
             (settings.WindowWidth, settings.WindowHeight, settings.Fullscreen, settings.VSync, settings.PauseWhenUnfocused, settings.MasterVolume, settings.Mute));
+        Assert.Equal((1f, 1f, 100, false), (settings.MusicVolume, settings.EffectsVolume, settings.GameSpeed, settings.ShowFrameRate));
         Assert.Equal(["Space", "Up", "W"], settings.Bindings["Jump"].Keys);
         Assert.Equal(["A"], settings.Bindings["Jump"].Gamepad);
         Assert.Equal(["LeftShift", "Down", "S"], settings.Bindings["Slide"].Keys);
         Assert.Equal(["Start"], settings.Bindings["Pause"].Gamepad);
         Assert.All(settings.Bindings.Values.SelectMany(b => b.Keys), name => Assert.True(KeyNames.TryParse(name, out _), name));
+        Assert.All(settings.Bindings.Values.SelectMany(b => b.Gamepad), name => Assert.True(BindingTable.TryPad(name, out _), name));
+        Assert.Equal(ActionNames.All.Order(), settings.Bindings.Keys.Order());
         Assert.False(File.Exists(SettingsPath));
         Assert.Empty(_log.Lines);
     }

@@ -39,7 +39,8 @@ public class UiContentTests
         engine.RunFrames(2);
 
         var list = UiCanvasList.Of(engine).Canvases.Single().DrawList;
-        Assert.Equal(2, list.Count);
+        // The image and the text, then the frame of the focus, which the only button has.
+        Assert.Equal(2 + 8, list.Count);
         Assert.Equal(new Vessa.Host.Gui.Rect(128, 72, 128, 144), list[0].Rect);
         Assert.Equal("3", list.TextOf(list[1]).ToString());
         Assert.Equal(new[] { "GameValue(3)" }, engine.Scene.Find("LevelManager")!.GetComponent<LevelButtonsProbe>()!.Calls);

@@ -6,7 +6,7 @@ namespace Vessa.Host.Core;
 
 /// <summary>
 /// Writes the session's input in the script format, so a played session can be replayed headless.
-/// A key becomes one <c>keyhold</c> when it is released; a pointer press becomes a <c>hold</c> when
+/// A key becomes one <c>keyhold</c> when it is released, a pad button one <c>pad</c>; a pointer press becomes a <c>hold</c> when
 /// it ends where it began, else a <c>swipe</c> from where it went down to where it came up.
 /// </summary>
 public sealed class InputRecorder : IInputSource
@@ -15,6 +15,7 @@ public sealed class InputRecorder : IInputSource
     private readonly Screen _screen;
     private readonly StringBuilder _text = new();
     private readonly int[] _keyDownFrame = new int[(int)Key.Count];
+    private readonly int[] _padDownFrame = new int[(int)PadButton.Count];
     private int _firstFrame = -1;
     private int _pointerDownFrame = -1;
     private Vector2 _pointerDownAt;
@@ -24,6 +25,7 @@ public sealed class InputRecorder : IInputSource
         _inner = inner;
         _screen = screen;
         Array.Fill(_keyDownFrame, -1);
+        Array.Fill(_padDownFrame, -1);
         _text.Append("# recorded input: FRAME VERB ARGS\n");
     }
 
@@ -36,12 +38,23 @@ public sealed class InputRecorder : IInputSource
 
         for (int k = 1; k < (int)Key.Count; k++)
         {
-            bool held = state.GetKey((Key)k);
+            bool held = state.GetRawKey((Key)k);
             if (held && _keyDownFrame[k] < 0) _keyDownFrame[k] = frame;
             else if (!held && _keyDownFrame[k] >= 0)
             {
                 Line($"{_keyDownFrame[k]} keyhold {(Key)k} {frame - _keyDownFrame[k]}");
                 _keyDownFrame[k] = -1;
+            }
+        }
+
+        for (int p = 1; p < (int)PadButton.Count; p++)
+        {
+            bool held = state.PadHeldNow((PadButton)p);
+            if (held && _padDownFrame[p] < 0) _padDownFrame[p] = frame;
+            else if (!held && _padDownFrame[p] >= 0)
+            {
+                Line($"{_padDownFrame[p]} pad {(PadButton)p} {frame - _padDownFrame[p]}");
+                _padDownFrame[p] = -1;
             }
         }
 

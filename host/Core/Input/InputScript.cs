@@ -13,7 +13,8 @@ namespace Vessa.Host.Core;
 /// <item><c>tap X Y</c>: primary pointer and finger 0 down at X,Y in FRAME, up in the next.</item>
 /// <item><c>hold X Y N</c>: pointer held at X,Y for N frames.</item>
 /// <item><c>swipe X Y DX DY N</c>: finger 0 down at X,Y, moving by DX,DY over N frames, then up.</item>
-/// <item><c>button NAME N</c>: a named input button ("Jump") held for N frames.</item>
+/// <item><c>button NAME N</c>: a named action ("Jump") held for N frames, past its bindings.</item>
+/// <item><c>pad NAME N</c>: a gamepad button ("A", "DPadDown", "LeftThumbstickLeft") held for N frames, through the bindings.</item>
 /// </list>
 /// </summary>
 public sealed class InputScript
@@ -108,8 +109,11 @@ public sealed class InputScript
                 case "button":
                     Count(4);
                     return new ScriptedEvent(frame, ScriptedVerb.Button, Key.None, default, default, Positive(3), _parts[2]);
+                case "pad":
+                    Count(4);
+                    return new ScriptedEvent(frame, ScriptedVerb.Pad, Key.None, default, default, Positive(3), PadName(2));
                 default:
-                    throw Fail($"unknown verb '{Shown(verb)}' (known: key, keyhold, tap, hold, swipe, button)");
+                    throw Fail($"unknown verb '{Shown(verb)}' (known: key, keyhold, tap, hold, swipe, button, pad)");
             }
         }
 
@@ -122,6 +126,12 @@ public sealed class InputScript
         {
             if (Storage.KeyNames.TryParse(_parts[at], out var key)) return key;
             throw Fail($"unknown key '{Shown(_parts[at])}' (keys are named as Space, LeftShift, Up, A, D1, F1)");
+        }
+
+        private string PadName(int at)
+        {
+            if (Storage.BindingTable.TryPad(_parts[at], out _)) return _parts[at];
+            throw Fail($"unknown pad button '{_parts[at]}'");
         }
 
         private Vector2 Point(int at)
@@ -160,6 +170,7 @@ public enum ScriptedVerb
     Pointer,
     Swipe,
     Button,
+    Pad,
 }
 
 /// <summary>One line of an input script.</summary>

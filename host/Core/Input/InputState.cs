@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vessa.Host.Storage;
 
 namespace Vessa.Host.Core;
 
@@ -7,38 +8,93 @@ namespace Vessa.Host.Core;
 /// script) sets what is held at the start of each frame; the state works out what went down,
 /// what came up, the phases of each finger and the events the GUI gets passes for.
 /// The mouse is the primary pointer and also finger 0.
+/// <para>
+/// Keys and pad buttons feed named actions through the bindings, and the rules see the actions:
+/// a rule asking for Space sees the Jump action, so binding Jump to J alone makes J jump and Space
+/// not. Keys that no action stands for reach the rules as they are. A press that an on-screen
+/// control or the focus took (<see cref="TakePress"/>) is not seen by the rules in that frame.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
     public const int PointerFinger = 0;
 
+    private const int KeyCount = (int)Key.Count;
+    private const int PadCount = (int)PadButton.Count;
+
     private readonly Screen _screen;
-    private readonly bool[] _held = new bool[(int)Key.Count];
-    private readonly bool[] _down = new bool[(int)Key.Count];
-    private readonly bool[] _up = new bool[(int)Key.Count];
+    // What the devices hold, and the edges of that.
+    private readonly bool[] _rawHeld = new bool[KeyCount];
+    private readonly bool[] _rawDown = new bool[KeyCount];
+    private readonly bool[] _rawUp = new bool[KeyCount];
+    private readonly bool[] _padNow = new bool[PadCount];
+    private readonly bool[] _padHeld = new bool[PadCount];
+    private readonly bool[] _padDown = new bool[PadCount];
+    // Presses taken by a control this frame.
+    private readonly bool[] _keyTaken = new bool[KeyCount];
+    private readonly bool[] _padTaken = new bool[PadCount];
+    // What the rules see.
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _up = new bool[KeyCount];
+    // Keys the rules of the loaded scene have asked for: their meaning stays theirs.
+    private readonly bool[] _readByRules = new bool[KeyCount];
+    private readonly InputAction?[] _actionOfRuleKey = new InputAction?[KeyCount];
+
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly Dictionary<int, Vector2> _fingersNow = new();
     private readonly List<int> _fingerScratch = new();
     private readonly List<GuiInputEvent> _guiEvents = new();
-    private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, InputAction> _byName = new(StringComparer.Ordinal);
+    private InputAction[] _actions = Array.Empty<InputAction>();
     private bool _pointerHeld;
     private Vector2 _pointer;
 
-    private sealed class ButtonState
+    internal InputState(Screen screen)
     {
-        public bool Held, Down, Up, HeldNow;
+        _screen = screen;
+        SetBindings(BindingTable.Build(null));
     }
 
-    internal InputState(Screen screen) => _screen = screen;
+    // --- the bindings ------------------------------------------------------------------------------
+
+    /// <summary>The actions and what is bound to them. Held state carries over, so rebinding mid-press does not press again.</summary>
+    public IReadOnlyList<InputAction> Actions => _actions;
+
+    /// <summary>Replaces the bindings (the options screen calls this as the player rebinds).</summary>
+    public void SetBindings(InputAction[] actions)
+    {
+        foreach (var action in actions)
+            if (_byName.TryGetValue(action.Name, out var old)) action.Held = old.Held;
+        _actions = actions;
+        _byName.Clear();
+        Array.Clear(_actionOfRuleKey);
+        foreach (var action in actions)
+        {
+            _byName[action.Name] = action;
+            if (action.RuleKey != Key.None) _actionOfRuleKey[(int)action.RuleKey] ??= action;
+        }
+    }
+
+    public InputAction? Action(string name) => _byName.TryGetValue(name, out var a) ? a : null;
 
     // --- what the rules read ---------------------------------------------------------------------
 
-    public bool GetKey(Key key) => _held[(int)key];
+    /// <summary>A key as the rules see it: for Space, Left Shift and Escape, the action that stands for them.</summary>
+    public bool GetKey(Key key) => Rule(key, _held);
 
-    public bool GetKeyDown(Key key) => _down[(int)key];
+    public bool GetKeyDown(Key key) => Rule(key, _down);
 
-    public bool GetKeyUp(Key key) => _up[(int)key];
+    public bool GetKeyUp(Key key) => Rule(key, _up);
+
+    /// <summary>A named action held ("Jump"), by its bindings or a script.</summary>
+    public bool GetButton(string name) => _byName.TryGetValue(name, out var a) && a.Held;
+
+    /// <summary>A named action went down this frame and no control took the press.</summary>
+    public bool GetButtonDown(string name) => _byName.TryGetValue(name, out var a) && a.Down;
+
+    public bool GetButtonUp(string name) => _byName.TryGetValue(name, out var a) && a.Up;
 
     /// <summary>The fingers of this frame, finger 0 (the mouse) first, then by id.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -58,39 +114,66 @@ public sealed class InputState
     /// <summary>The pointer in GUI coordinates: design pixels with y growing downward.</summary>
     public Vector2 GuiPointerPosition => new(_pointer.X, _screen.Height - _pointer.Y);
 
-    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
-
-    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
-
-    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;
-
     /// <summary>The events of this frame in the order they happened: one GUI pass each.</summary>
     public IReadOnlyList<GuiInputEvent> GuiEvents => _guiEvents;
+
+    // --- what the host reads: the devices as they are ------------------------------------------------
+
+    public bool GetRawKey(Key key) => Valid(key) && _rawHeld[(int)key];
+
+    public bool GetRawKeyDown(Key key) => Valid(key) && _rawDown[(int)key];
+
+    public bool GetPadButton(PadButton button) => button is > PadButton.None and < PadButton.Count && _padHeld[(int)button];
+
+    public bool GetPadButtonDown(PadButton button) => button is > PadButton.None and < PadButton.Count && _padDown[(int)button];
+
+    /// <summary>What the source set for a pad button so far this frame (the recorder reads it before the frame's edges are worked out).</summary>
+    internal bool PadHeldNow(PadButton button) => button is > PadButton.None and < PadButton.Count && _padNow[(int)button];
+
+    /// <summary>Any key or pad button went down this frame.</summary>
+    public bool AnyRawDown
+    {
+        get
+        {
+            for (int k = 1; k < KeyCount; k++) if (_rawDown[k]) return true;
+            for (int p = 1; p < PadCount; p++) if (_padDown[p]) return true;
+            return false;
+        }
+    }
 
     // --- what sources write -------------------------------------------------------------------------
 
     internal void BeginFrame()
     {
-        Array.Clear(_down);
-        Array.Clear(_up);
+        Array.Clear(_rawDown);
+        Array.Clear(_rawUp);
+        Array.Clear(_padNow);
+        Array.Clear(_keyTaken);
+        Array.Clear(_padTaken);
         _guiEvents.Clear();
         PointerDown = false;
         PointerUp = false;
         _fingersNow.Clear();
-        foreach (var b in _buttons.Values) b.HeldNow = false;
+        foreach (var a in _actions) a.HeldByName = false;
     }
 
     public void SetKey(Key key, bool held)
     {
         int k = (int)key;
-        if (key == Key.None || k >= _held.Length) return;
-        if (held && !_held[k])
+        if (!Valid(key)) return;
+        if (held && !_rawHeld[k])
         {
-            _down[k] = true;
+            _rawDown[k] = true;
             _guiEvents.Add(new GuiInputEvent(GuiInputKind.KeyDown, GuiPointerPosition, key));
         }
-        else if (!held && _held[k]) _up[k] = true;
-        _held[k] = held;
+        else if (!held && _rawHeld[k]) _rawUp[k] = true;
+        _rawHeld[k] = held;
+    }
+
+    /// <summary>A pad button held this frame; several pads add up, so any of them presses it.</summary>
+    public void SetPadButton(PadButton button, bool held)
+    {
+        if (button is > PadButton.None and < PadButton.Count) _padNow[(int)button] |= held;
     }
 
     /// <summary>The primary pointer: held or not, at a position in design pixels (y upward). It is finger 0 too.</summary>
@@ -114,13 +197,20 @@ public sealed class InputState
     /// <summary>A real touch held this frame at a position in design pixels (y upward). Ids other than 0.</summary>
     public void SetTouch(int fingerId, Vector2 position) => _fingersNow[fingerId] = position;
 
+    /// <summary>Holds a named action directly this frame (a script's <c>button</c> line), past its bindings.</summary>
     public void SetButton(string name, bool held)
     {
-        if (!_buttons.TryGetValue(name, out var b)) _buttons[name] = b = new ButtonState();
-        b.HeldNow |= held;
+        if (!_byName.TryGetValue(name, out var a))
+        {
+            a = new InputAction(name, Array.Empty<Key>(), Array.Empty<PadButton>());
+            Array.Resize(ref _actions, _actions.Length + 1);
+            _actions[^1] = a;
+            _byName[name] = a;
+        }
+        a.HeldByName |= held;
     }
 
-    /// <summary>Works out this frame's finger phases and button edges from what the source set.</summary>
+    /// <summary>Works out this frame's finger phases, pad edges and actions from what the source set.</summary>
     internal void EndPoll()
     {
         _touches.Clear();
@@ -141,11 +231,121 @@ public sealed class InputState
         _fingers.Clear();
         foreach (var (id, at) in _fingersNow) _fingers[id] = at;
 
-        foreach (var b in _buttons.Values)
+        for (int p = 1; p < PadCount; p++)
         {
-            b.Down = b.HeldNow && !b.Held;
-            b.Up = !b.HeldNow && b.Held;
-            b.Held = b.HeldNow;
+            _padDown[p] = _padNow[p] && !_padHeld[p];
+            _padHeld[p] = _padNow[p];
+        }
+
+        foreach (var a in _actions)
+        {
+            bool held = a.HeldByName;
+            for (int i = 0; i < a.Keys.Length && !held; i++) held = _rawHeld[(int)a.Keys[i]];
+            for (int i = 0; i < a.Pads.Length && !held; i++) held = _padHeld[(int)a.Pads[i]];
+            a.Pressed = held && !a.Held;
+            a.Up = !held && a.Held;
+            a.Held = held;
+            a.Down = a.Pressed;
         }
     }
+
+    // --- presses taken by controls --------------------------------------------------------------------
+
+    /// <summary>
+    /// Takes this frame's press of an action for a control, if a key or pad button of it went down
+    /// that the rules do not keep (a key whose meaning the loaded scene's rules read stays theirs).
+    /// The inputs behind the press are then not seen by the rules, under any action.
+    /// </summary>
+    public bool TakePress(InputAction action)
+    {
+        if (!action.Pressed) return false;
+        bool took = false;
+        foreach (var key in action.Keys)
+        {
+            int k = (int)key;
+            if (!_rawDown[k] || _keyTaken[k] || KeptForRules(key)) continue;
+            _keyTaken[k] = took = true;
+        }
+        foreach (var pad in action.Pads)
+        {
+            int p = (int)pad;
+            if (!_padDown[p] || _padTaken[p]) continue;
+            _padTaken[p] = took = true;
+        }
+        if (!took && action.HeldByName && action.Down)
+        {
+            took = true;
+            action.Down = false;
+        }
+        return took;
+    }
+
+    /// <summary>Whether an action is held by something a control may answer to (not only by keys the rules keep).</summary>
+    public bool HeldForControls(InputAction action)
+    {
+        if (action.HeldByName) return true;
+        foreach (var key in action.Keys)
+            if (_rawHeld[(int)key] && !KeptForRules(key)) return true;
+        foreach (var pad in action.Pads)
+            if (_padHeld[(int)pad]) return true;
+        return false;
+    }
+
+    /// <summary>A key whose meaning the loaded scene's rules read, directly or through the action it is bound to.</summary>
+    public bool KeptForRules(Key key)
+    {
+        if (!Valid(key)) return false;
+        if (_readByRules[(int)key] && _actionOfRuleKey[(int)key] == null) return true;
+        foreach (var a in _actions)
+        {
+            if (a.RuleKey == Key.None || !_readByRules[(int)a.RuleKey]) continue;
+            if (Array.IndexOf(a.Keys, key) >= 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The rules' view of this frame, once controls have taken their presses.</summary>
+    internal void ResolveRules()
+    {
+        foreach (var a in _actions)
+            if (a.Down && a.Pressed && !HasUntakenPress(a)) a.Down = false;
+        for (int k = 1; k < KeyCount; k++)
+        {
+            var a = _actionOfRuleKey[k];
+            if (a != null)
+            {
+                _held[k] = a.Held;
+                _down[k] = a.Down;
+                _up[k] = a.Up;
+            }
+            else
+            {
+                _held[k] = _rawHeld[k];
+                _down[k] = _rawDown[k] && !_keyTaken[k];
+                _up[k] = _rawUp[k];
+            }
+        }
+    }
+
+    private bool HasUntakenPress(InputAction a)
+    {
+        if (a.HeldByName) return true;
+        foreach (var key in a.Keys)
+            if (_rawDown[(int)key] && !_keyTaken[(int)key]) return true;
+        foreach (var pad in a.Pads)
+            if (_padDown[(int)pad] && !_padTaken[(int)pad]) return true;
+        return false;
+    }
+
+    /// <summary>A new scene's rules have read nothing yet.</summary>
+    internal void ForgetRuleReads() => Array.Clear(_readByRules);
+
+    private bool Rule(Key key, bool[] layer)
+    {
+        if (!Valid(key)) return false;
+        _readByRules[(int)key] = true;
+        return layer[(int)key];
+    }
+
+    private static bool Valid(Key key) => key > Key.None && key < Key.Count;
 }

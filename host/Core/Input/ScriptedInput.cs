@@ -46,6 +46,9 @@ public sealed class ScriptedInput : IInputSource
                 case ScriptedVerb.Button:
                     state.SetButton(e.Button!, true);
                     break;
+                case ScriptedVerb.Pad:
+                    state.SetPadButton(Enum.Parse<PadButton>(e.Button!), true);
+                    break;
                 case ScriptedVerb.Pointer:
                     pointerHeld = true;
                     pointer = ToPixels(e.At);

@@ -1,0 +1,25 @@
+using Vessa.Game.Catalogue;
+using Vessa.Host.Gui;
+
+namespace Vessa.Game.Common;
+
+/// <summary>
+/// Where the focus starts on each screen with buttons, for players on a keyboard or a pad. A row
+/// names a control by its style (or, in the retained screens, its object); the first row whose
+/// control is on screen wins, and a screen no row names starts on its first button in reading
+/// order (the credits and help pages' Back, the second flow's win and lose screens).
+/// </summary>
+public static class FocusTable
+{
+    public static readonly FocusRule[] Rows =
+    {
+        new(SceneNames.MainMenu, "Play", "main menu page"),
+        // Level 1 is always open and is the grid's first cell; locked cells are labels and the three
+        // cells that never open are left out by their style, so the focus never lands on either.
+        new(SceneNames.LevelChoose, "Lvl1", "level grid: the first open level"),
+        new(null, "Play", "a level's briefing (the den's too)"),
+        new(null, "Resume", "pause window"),
+        new(null, "NextLevel", "level-complete window, the den's level-up window"),
+        new(null, "Retry", "game-over windows"),
+    };
+}

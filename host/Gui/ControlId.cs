@@ -1,0 +1,7 @@
+namespace Vessa.Host.Gui;
+
+/// <summary>
+/// Which on-screen control: a retained button by reference, an immediate-mode one by its container
+/// (window id, or the screen) and rectangle, which stay put from frame to frame where call order may not.
+/// </summary>
+public readonly record struct ControlId(object? Element, int Container, Rect Rect);

@@ -1,0 +1,17 @@
+namespace Vessa.Host.Gui;
+
+/// <summary>
+/// A control as the last frame showed it: where, its name (style or object), the action it carries,
+/// whether focus may rest on it and whether the pointer could reach it there.
+/// </summary>
+public readonly record struct ControlSpot(ControlId Id, Rect Rect, string Name, string? Action, bool Focusable, bool Reachable)
+{
+    public bool TakesFocus => Reachable && Focusable;
+
+    /// <summary>
+    /// A control worked by a play action of its own (the den's walk buttons, the pause button on the
+    /// HUD) is reached through that action; focus rests on the others, and on any in a window.
+    /// </summary>
+    public static bool FocusableWith(string? action, bool inWindow) =>
+        action == null || inWindow || Core.ActionNames.IsMenuAction(action);
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Vessa.Host.Core;
+
+namespace Vessa.Host.Gui;
+
+/// <summary>
+/// The on-screen controls of both interfaces, as the last frame showed them, and what keys and
+/// pads do to them. At the start of each frame's input it:
+/// <list type="number">
+/// <item>keeps one control focused (the focus table's choice when a screen opens, else the first in reading order);</item>
+/// <item>moves the focus with the menu directions and presses it with Confirm;</item>
+/// <item>gives each play action's press and hold to the first control carrying it, in reading order.</item>
+/// </list>
+/// A press given to a control is taken from the rules for that frame (<see cref="InputState.TakePress"/>).
+/// The interfaces ask <see cref="PressedNow"/>, <see cref="Held"/> and <see cref="IsFocused"/> as they
+/// draw, and report what they showed with <see cref="Report"/>.
+/// </summary>
+public sealed class ScreenControls
+{
+    /// <summary>Seconds a held direction waits before it repeats, then between repeats.</summary>
+    private const float RepeatDelay = 0.4f, RepeatEvery = 0.14f;
+
+    private static readonly string[] Directions = { ActionNames.MenuUp, ActionNames.MenuDown, ActionNames.MenuLeft, ActionNames.MenuRight };
+
+    private readonly Engine _engine;
+    private List<ControlSpot> _building = new();
+    private List<ControlSpot> _shown = new();
+    private readonly List<ControlSpot> _scratch = new();
+    private readonly List<ControlId> _pressed = new();
+    private readonly List<ControlId> _held = new();
+    private ControlId? _focused;
+    private string? _heldDirection;
+    private float _repeatAt;
+
+    internal ScreenControls(Engine engine)
+    {
+        _engine = engine;
+        engine.SceneLoaded += _ => Forget();
+    }
+
+    /// <summary>Which control a screen opens focused on; rows are tried in order. The game fills it.</summary>
+    public IReadOnlyList<FocusRule> FocusTable { get; set; } = Array.Empty<FocusRule>();
+
+    /// <summary>The focused control, if any screen control takes focus.</summary>
+    public ControlId? Focused => _focused;
+
+    /// <summary>The controls of the last finished frame.</summary>
+    public IReadOnlyList<ControlSpot> Shown => _shown;
+
+    /// <summary>The focused control's spot, if any.</summary>
+    public ControlSpot? FocusedSpot
+    {
+        get
+        {
+            foreach (var spot in _shown)
+                if (_focused == spot.Id) return spot;
+            return null;
+        }
+    }
+
+    public bool IsFocused(ControlId id) => _focused == id;
+
+    /// <summary>The control was pressed this frame by Confirm (it has the focus) or by its action.</summary>
+    public bool PressedNow(ControlId id) => _pressed.Contains(id);
+
+    /// <summary>The control's action is held (a repeat button held by a key or pad).</summary>
+    public bool Held(ControlId id) => _held.Contains(id);
+
+    /// <summary>Puts the focus on a control (a screen that knows better, a test).</summary>
+    public void Focus(ControlId id) => _focused = id;
+
+    /// <summary>An interface showed this control this frame.</summary>
+    public void Report(in ControlSpot spot) => _building.Add(spot);
+
+    /// <summary>
+    /// The frame's controls are all reported; retained buttons under a window of the immediate-mode
+    /// GUI (which lies above them) cannot be reached.
+    /// </summary>
+    internal void EndFrame(Func<Vector2, bool> underGuiWindow)
+    {
+        for (int i = 0; i < _building.Count; i++)
+        {
+            var spot = _building[i];
+            if (spot.Id.Element != null && spot.Reachable && underGuiWindow(Centre(spot.Rect)))
+                _building[i] = spot with { Reachable = false };
+        }
+        (_shown, _building) = (_building, _shown);
+        _building.Clear();
+        SortReadingOrder(_shown);
+    }
+
+    /// <summary>Step 1 of the frame, after the devices are read: focus, its moves and presses, the actions' controls.</summary>
+    internal void Resolve(InputState input)
+    {
+        _pressed.Clear();
+        _held.Clear();
+        KeepFocus();
+
+        if (_focused is { } focused)
+        {
+            if (input.Action(ActionNames.Confirm) is { } confirm && input.TakePress(confirm)) _pressed.Add(focused);
+            Navigate(input);
+        }
+        else _heldDirection = null;
+
+        foreach (var action in input.Actions)
+        {
+            if (ActionNames.IsMenuAction(action.Name) && action.Name != ActionNames.Back) continue;
+            ControlSpot? first = null;
+            foreach (var spot in _shown)
+                if (spot.Reachable && spot.Action == action.Name) { first = spot; break; }
+            if (first is not { } carrier) continue;
+            if (input.TakePress(action) && !_pressed.Contains(carrier.Id)) _pressed.Add(carrier.Id);
+            if (input.HeldForControls(action)) _held.Add(carrier.Id);
+        }
+    }
+
+    private void KeepFocus()
+    {
+        if (_focused is { } id)
+            foreach (var spot in _shown)
+                if (spot.Id == id && spot.TakesFocus) return;
+        _focused = PickFirst();
+    }
+
+    /// <summary>Where a screen's focus starts: the first row of the focus table that names a control shown, else reading order.</summary>
+    private ControlId? PickFirst()
+    {
+        string scene = _engine.Scenes.ActiveName;
+        foreach (var rule in FocusTable)
+        {
+            if (rule.Scene != null && !string.Equals(rule.Scene, scene, StringComparison.Ordinal)) continue;
+            foreach (var spot in _shown)
+                if (spot.TakesFocus && string.Equals(spot.Name, rule.Control, StringComparison.Ordinal)) return spot.Id;
+        }
+        foreach (var spot in _shown)
+            if (spot.TakesFocus) return spot.Id;
+        return null;
+    }
+
+    private void Navigate(InputState input)
+    {
+        float now = _engine.Time.UnscaledElapsed;
+        foreach (var name in Directions)
+        {
+            var action = input.Action(name);
+            if (action == null) continue;
+            bool step = false;
+            if (action.Pressed && input.TakePress(action))
+            {
+                step = true;
+                _heldDirection = name;
+                _repeatAt = now + RepeatDelay;
+            }
+            else if (_heldDirection == name && action.Held && now >= _repeatAt)
+            {
+                step = true;
+                _repeatAt = now + RepeatEvery;
+            }
+            else if (_heldDirection == name && !action.Held) _heldDirection = null;
+            if (step) Move(name);
+        }
+    }
+
+    /// <summary>Moves the focus to the nearest control in a direction, favouring ones in line with it.</summary>
+    internal void Move(string direction)
+    {
+        if (FocusedSpot is not { } from) return;
+        var origin = Centre(from.Rect);
+        var axis = direction switch
+        {
+            ActionNames.MenuUp => new Vector2(0, -1),
+            ActionNames.MenuDown => new Vector2(0, 1),
+            ActionNames.MenuLeft => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
+        ControlId? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var spot in _shown)
+        {
+            if (!spot.TakesFocus || spot.Id == from.Id) continue;
+            var offset = Centre(spot.Rect) - origin;
+            float along = Vector2.Dot(offset, axis);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(axis.X != 0 ? offset.Y : offset.X);
+            // Off to the side counts more than straight ahead, so Down from a grid cell finds the one below.
+            float score = along + across * 2.5f;
+            if (score < bestScore) (best, bestScore) = (spot.Id, score);
+        }
+        if (best != null) _focused = best;
+    }
+
+    private void Forget()
+    {
+        _shown.Clear();
+        _building.Clear();
+        _pressed.Clear();
+        _held.Clear();
+        _focused = null;
+        _heldDirection = null;
+    }
+
+    private static Vector2 Centre(Rect r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+
+    /// <summary>Top to bottom, rows left to right; two controls whose middles are within half a height share a row.</summary>
+    internal static void SortReadingOrder(List<ControlSpot> spots)
+    {
+        // Insertion sort: stable and allocation-free, and the order barely changes from frame to frame.
+        for (int i = 1; i < spots.Count; i++)
+        {
+            var item = spots[i];
+            int j = i - 1;
+            while (j >= 0 && ReadsAfter(spots[j].Rect, item.Rect))
+            {
+                spots[j + 1] = spots[j];
+                j--;
+            }
+            spots[j + 1] = item;
+        }
+    }
+
+    private static bool ReadsAfter(Rect a, Rect b)
+    {
+        float ay = a.Y + a.Height / 2f, by = b.Y + b.Height / 2f;
+        float row = MathF.Min(a.Height, b.Height) / 2f;
+        if (MathF.Abs(ay - by) > row) return ay > by;
+        return a.X > b.X;
+    }
+}
