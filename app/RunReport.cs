@@ -22,6 +22,16 @@ public static class RunReport
                 json.WriteNumber(key, value);
             json.WriteEndObject();
             json.WriteNumber("errors", engine.Log.ErrorCount);
+            // Where the player ended, so a scripted run can check that it moved.
+            if (engine.Scene.FindWithTag("Player") is { IsDestroyed: false } player)
+            {
+                var at = player.Transform.Position;
+                json.WriteStartObject("player");
+                json.WriteNumber("x", Math.Round(at.X, 3));
+                json.WriteNumber("y", Math.Round(at.Y, 3));
+                json.WriteEndObject();
+            }
+            else json.WriteNull("player");
             if (crash != null) json.WriteString("crash", crash.GetType().Name + ": " + crash.Message);
             json.WriteEndObject();
         }

@@ -146,7 +146,7 @@ public sealed class ScreenControls
             var action = input.Action(name);
             if (action == null) continue;
             bool step = false;
-            if (action.Pressed && input.TakePress(action))
+            if (action.Pressed && input.TakePress(action, evenKept: true))
             {
                 step = true;
                 _heldDirection = name;
@@ -162,7 +162,11 @@ public sealed class ScreenControls
         }
     }
 
-    /// <summary>Moves the focus to the nearest control in a direction, favouring ones in line with it.</summary>
+    /// <summary>
+    /// Moves the focus to the nearest control in a direction: first among those in line with it (their
+    /// span across the direction overlaps its own), else among those within 30 degrees of it, else the
+    /// nearest anywhere that way, so every control can be reached.
+    /// </summary>
     internal void Move(string direction)
     {
         if (FocusedSpot is not { } from) return;
@@ -174,8 +178,8 @@ public sealed class ScreenControls
             ActionNames.MenuLeft => new Vector2(-1, 0),
             _ => new Vector2(1, 0),
         };
-        ControlId? best = null;
-        float bestScore = float.MaxValue;
+        ControlId? inLine = null, inCone = null, ahead = null;
+        float inLineBest = float.MaxValue, inConeBest = float.MaxValue, aheadBest = float.MaxValue;
         foreach (var spot in _shown)
         {
             if (!spot.TakesFocus || spot.Id == from.Id) continue;
@@ -183,12 +187,23 @@ public sealed class ScreenControls
             float along = Vector2.Dot(offset, axis);
             if (along <= 1f) continue;
             float across = MathF.Abs(axis.X != 0 ? offset.Y : offset.X);
-            // Off to the side counts more than straight ahead, so Down from a grid cell finds the one below.
-            float score = along + across * 2.5f;
-            if (score < bestScore) (best, bestScore) = (spot.Id, score);
+            float score = along + across * 2f;
+            if (Overlaps(from.Rect, spot.Rect, across: axis.X != 0))
+            {
+                if (score < inLineBest) (inLine, inLineBest) = (spot.Id, score);
+            }
+            else if (across <= along * 0.58f)
+            {
+                if (score < inConeBest) (inCone, inConeBest) = (spot.Id, score);
+            }
+            else if (score < aheadBest) (ahead, aheadBest) = (spot.Id, score);
         }
-        if (best != null) _focused = best;
+        if ((inLine ?? inCone ?? ahead) is { } next) _focused = next;
     }
+
+    /// <summary>Whether two rectangles share some of their span across the direction of travel.</summary>
+    private static bool Overlaps(Rect a, Rect b, bool across) =>
+        across ? a.Y < b.YMax && b.Y < a.YMax : a.X < b.XMax && b.X < a.XMax;
 
     private void Forget()
     {

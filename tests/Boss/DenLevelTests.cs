@@ -72,27 +72,37 @@ public class DenLevelTests
         Assert.All(throws.Zip(throws.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 120, 121));
     }
 
-    [Fact]
-    public void The_fox_can_be_beaten_with_the_on_screen_buttons()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // keys alone: Enter on the focused Play, D walks, Space jumps, X attacks
+    public void The_fox_can_be_beaten_with_the_on_screen_buttons(bool keysOnly)
     {
         const int Frames = 2400;
         var throws = Throws(Frames);
         var script = new StringBuilder();
-        // Script lines are written in frame counts (the first frame is 1): a tap clicks in the frame after it.
+        // Script lines are written in frame counts (the first frame is 1): a tap clicks in the frame after it,
+        // a key press in its own frame; a held key holds a button from its first frame as a held finger does.
         void Line(int frameCount, string verb) => script.Append(frameCount - 1).Append(' ').Append(verb).Append('\n');
+        void Tap(int frameCount, string button, string key)
+        {
+            if (keysOnly) Line(frameCount + 1, "key " + key);
+            else Line(frameCount, "tap " + button);
+        }
+        void Hold(int frameCount, string button, string key, int frames) =>
+            Line(frameCount, keysOnly ? $"keyhold {key} {frames}" : $"hold {button} {frames}");
 
-        Line(1, "tap " + Play);
+        Tap(1, Play, "Enter");
         // Walk in before the first blow; then hold Attack against the fox and hop each throw.
-        Line(5, "hold " + Right + " 66");
+        Hold(5, Right, "D", 66);
         int from = 92;
         foreach (int thrown in throws)
         {
             int hop = thrown - 12;
-            Line(from, $"hold {Attack} {hop - 2 - from}");
-            Line(hop - 1, "tap " + Jump);
+            Hold(from, Attack, "X", hop - 2 - from);
+            Tap(hop - 1, Jump, "Space");
             from = hop + 2;
         }
-        Line(from, $"hold {Attack} {Frames - from}");
+        Hold(from, Attack, "X", Frames - from);
 
         using var engine = Den(script.ToString());
         var heard = new Vessa.Tests.Media.HeardSounds();

@@ -53,6 +53,37 @@ public partial class BotReplayTests
         }
     }
 
+    [Fact]
+    public void The_recorded_play_wins_level_1_with_keys_alone()
+    {
+        // The bot clicks the briefing's Play (pressed in frame 9, clicked as it lifts in frame 10); Enter
+        // on the focused Play in frame 10 starts the level in the same frame, and the rest is keys already.
+        var lines = File.ReadAllLines(Path.Combine(Folder, "Level1.txt"));
+        int frames = int.Parse(FramesLine().Match(lines[0]).Groups[1].Value);
+        var keys = lines.Select(l => l == "9 hold 0.5 0.8 1" ? "10 key Enter" : l).ToArray();
+        Assert.All(keys.Where(l => !l.StartsWith('#')), l => Assert.Matches(@"^\d+ (key|keyhold) ", l));
+        var work = Directory.CreateTempSubdirectory("vessa-keys-");
+        try
+        {
+            var script = Path.Combine(work.FullName, "keys.txt");
+            File.WriteAllLines(script, keys);
+            var report = Path.Combine(work.FullName, "report.json");
+            int code = GameLauncher.Run(new LaunchOptions
+            {
+                Headless = true, Scene = "Level1", Frames = frames, InputFile = script, ReportFile = report,
+                ContentFolder = Content.GameContent.Root,
+            });
+            Assert.Equal(GameLauncher.Ok, code);
+            var text = File.ReadAllText(report);
+            Assert.Contains("\"lvl2\": 1", text);
+            Assert.Contains("\"errors\": 0", text);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
     private static string Folder { get; } = Path.Combine(Path.GetDirectoryName(Content.GameContent.Root)!, "tests", "Bot");
 
     [GeneratedRegex(@"--frames (\d+)")]

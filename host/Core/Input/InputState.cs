@@ -253,17 +253,18 @@ public sealed class InputState
 
     /// <summary>
     /// Takes this frame's press of an action for a control, if a key or pad button of it went down
-    /// that the rules do not keep (a key whose meaning the loaded scene's rules read stays theirs).
+    /// that the rules do not keep (a key whose meaning the loaded scene's rules read stays theirs,
+    /// unless <paramref name="evenKept"/>: the arrows move the focus of a level's windows though Up jumps).
     /// The inputs behind the press are then not seen by the rules, under any action.
     /// </summary>
-    public bool TakePress(InputAction action)
+    public bool TakePress(InputAction action, bool evenKept = false)
     {
         if (!action.Pressed) return false;
         bool took = false;
         foreach (var key in action.Keys)
         {
             int k = (int)key;
-            if (!_rawDown[k] || _keyTaken[k] || KeptForRules(key)) continue;
+            if (!_rawDown[k] || _keyTaken[k] || (!evenKept && KeptForRules(key))) continue;
             _keyTaken[k] = took = true;
         }
         foreach (var pad in action.Pads)

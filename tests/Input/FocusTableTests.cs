@@ -1,0 +1,124 @@
+using System.Reflection;
+using Vessa.Game.Hero;
+using Vessa.Game.Modes;
+using Vessa.Host.Core;
+using Vessa.Tests.Content;
+
+namespace Vessa.Tests.Input;
+
+/// <summary>Where the focus starts on each screen of the shipped game, and where the arrows take it; keys only.</summary>
+public class FocusTableTests
+{
+    private static (Engine, DeviceSteps) Open(string scene, IProgressStore? store = null)
+    {
+        var engine = GameContent.Engine(store);
+        Assert.True(engine.Scenes.LoadNow(scene), string.Join("\n", GameContent.Errors(engine)));
+        var keys = new DeviceSteps(engine);
+        engine.RunFrames(3);
+        return (engine, keys);
+    }
+
+    private static void Set(object target, string field, object value) =>
+        target.GetType().GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(target, value);
+
+    [Theory]
+    // scene, what the keys do on it, the control focused then
+    [InlineData("MainMenu", "", "Play")]
+    [InlineData("MainMenu", "Down", "Load")]
+    [InlineData("MainMenu", "Down Down Enter", "Back")]          // the credits page
+    [InlineData("MainMenu", "Down Down Enter Enter", "Play")]    // back on the menu page
+    [InlineData("MainMenu", "Down Down Down Enter", "Back")]     // the help page
+    [InlineData("MainMenu", "Left", "Story")]
+    [InlineData("MainMenu", "Right", "MoreGames")]
+    [InlineData("LevelChoose", "", "Lvl1")]
+    [InlineData("LevelChoose", "Down", "Back")]                  // levels 7 and 13 are locked: labels, passed by
+    [InlineData("LevelChoose", "Down Up", "Lvl1")]
+    [InlineData("Level1", "", "Play")]                           // the briefing
+    [InlineData("Level1", "Enter Escape", "Resume")]
+    [InlineData("Level1", "Enter Escape Down", "Restart")]
+    [InlineData("Level1", "Enter Escape Down Down", "MainMenu")]
+    [InlineData("Level1", "Enter", null)]                        // playing: nothing on screen takes the focus
+    [InlineData("Level10", "", "Play")]
+    [InlineData("Level10", "Enter Escape", "Resume")]
+    [InlineData("Level10", "Enter", null)]                       // the den's buttons answer their own keys
+    public void Each_screen_opens_on_its_control_and_arrows_move_it(string scene, string keys, string? focused)
+    {
+        var (engine, device) = Open(scene);
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) device.Press(Enum.Parse<Key>(key));
+        engine.RunFrames(2);
+        Assert.Equal(focused, device.Focused);
+        Assert.Empty(GameContent.Errors(engine));
+    }
+
+    [Fact]
+    public void The_grid_steps_over_locked_levels_and_never_lands_on_the_cells_that_never_open()
+    {
+        var store = new MemoryProgressStore();
+        for (int n = 2; n <= 15; n++) store.SetInt("lvl" + n, n == 3 ? 0 : 1);
+        var (engine, device) = Open("LevelChoose", store);
+        device.Press(Key.Right);
+        Assert.Equal("Lvl2", device.Focused);
+        device.Press(Key.Right);
+        Assert.Equal("Lvl4", device.Focused);
+        device.Press(Key.Down);
+        Assert.Equal("lvl10", device.Focused);
+        // Below level 10 is a cell that never opens: Down goes on to Back, and Up from Back to level 15.
+        device.Press(Key.Down);
+        Assert.Equal("Back", device.Focused);
+        device.Press(Key.Up);
+        Assert.Equal("lvl15", device.Focused);
+        device.Press(Key.Right);
+        Assert.NotEqual("Lock", device.Focused);
+        device.Press(Key.Left);
+        device.Press(Key.Down);
+        Assert.Equal("Back", device.Focused);
+        device.Press(Key.Up);
+        Assert.Equal("lvl15", device.Focused);
+        device.Press(Key.Enter);
+        engine.RunFrames(1);
+        Assert.Equal("Level15", engine.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_end_windows_open_on_Next_Level_and_Retry_and_Escape_opens_no_pause_under_them(bool won)
+    {
+        var (engine, device) = Open("Level1");
+        device.Press(Key.Enter);
+        var hero = engine.Scene.FindWithTag("Player")!.GetComponent<VessaContoll>()!;
+        if (won) hero.points = 50;
+        else hero.Death();
+        engine.RunFrames(150);
+        Assert.Equal(won ? "NextLevel" : "Retry", device.Focused);
+
+        device.Press(Key.Escape);
+        Assert.False(hero.isPaused);
+        Assert.Equal(1f, engine.Time.TimeScale);
+        Assert.Equal(won ? "NextLevel" : "Retry", device.Focused);
+        device.Press(Key.Enter);
+        engine.RunFrames(1);
+        Assert.Equal(won ? "Level2" : "Level1", engine.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_dens_level_up_and_game_over_windows_open_on_their_buttons_and_Escape_leaves_them_be(bool won)
+    {
+        var (engine, device) = Open("Level10");
+        device.Press(Key.Enter);
+        var fight = engine.Scene.FindWithTag("Player")!.GetComponent<VessaFight>()!;
+        if (won) Set(fight, "bossHealth", 0f);
+        else Set(fight, "health", 0f);
+        engine.RunFrames(150);
+        Assert.Equal(won ? "NextLevel" : "Retry", device.Focused);
+
+        device.Press(Key.Escape);
+        Assert.False(fight.IsPaused);
+        Assert.Equal(1f, engine.Time.TimeScale);
+        device.Press(Key.Enter);
+        engine.RunFrames(1);
+        Assert.Equal(won ? "Level11" : "Level10", engine.Scenes.ActiveName);
+    }
+}
