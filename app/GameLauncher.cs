@@ -52,10 +52,10 @@ public static class GameLauncher
         {
             var store = StoreFactory.Open(options, log);
             engine = GameSetup.CreateEngine(options, log, store);
-            var settings = StoreFactory.LoadSettings(options, log);
-            engine.Services.Add(settings);
+            var loaded = StoreFactory.LoadSettings(options, log);
+            engine.Services.Add(loaded);
             // Keys and pads reach the game through the player's bindings, scripts as much as devices.
-            engine.Input.SetBindings(BindingTable.Build(settings.Bindings, log));
+            engine.Input.SetBindings(BindingTable.Build(loaded.Bindings, log));
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException or IOException)
         {
