@@ -102,7 +102,7 @@ public class FrontDoorTests
         const string menu = "scene: MainMenu\nobjects:\n  - name: Page\n    components:\n      - PageWindow: {}\n"
             + "  - name: Door\n    components:\n      - FrontDoor: { pageWindow: 0 }\n";
         const string broken = "scene: RunnerLocks\nobjects:\n  - name: Screen\n    components:\n      - Menu: {}\n"
-            + "  - name: Trail1\n    components:\n      - UiButton: { onClick: { target: /Screen, method: SceneChange, argument: 6 } }\n";
+            + "  - name: Level1\n    components:\n      - UiButton: { onClick: { target: /Screen, method: SceneChange, argument: 6 } }\n";
         using var folder = new ContentFolderFixture(
             ("project.yaml", "layers: [Default]\nscenes:\n  - ~\n  - scenes/MainMenu.yaml\n  - ~\n" + lockScreen),
             ("scenes/MainMenu.yaml", menu), ("scenes/RunnerLocks.yaml", broken));

@@ -14,7 +14,7 @@ namespace Vessa.Tests.SecondFlow;
 public class ShippedScreensTests
 {
     // Screen fractions of the lock screen's controls (centres).
-    private const string Trail1 = "0.15 0.36", Trail3 = "0.50 0.36", Trail4 = "0.675 0.36";
+    private const string Level1 = "0.15 0.36", Level3 = "0.50 0.36", Level4 = "0.675 0.36";
     private const string Back = "0.15 0.89", Store = "0.50 0.89", Exit = "0.85 0.89";
     private const string Stay = "0.39 0.66", Quit = "0.61 0.66";
 
@@ -38,16 +38,16 @@ public class ShippedScreensTests
     }
 
     [Fact]
-    public void An_open_trail_chooses_its_level_and_the_loading_bar_opens_it_ten_seconds_later()
+    public void An_open_level_chooses_its_level_and_the_loading_bar_opens_it_ten_seconds_later()
     {
-        using var engine = Start(BuildOrder.SecondFlowLockScreen, $"5 tap {Trail3}", store: Opened(2, 3));
+        using var engine = Start(BuildOrder.SecondFlowLockScreen, $"5 tap {Level3}", store: Opened(2, 3));
         engine.RunFrames(10);
         Assert.Equal((3, "RunnerLoading"), (LevelManager.levelValue, engine.Scenes.ActiveName));
 
         var bar = engine.Scene.Find("Canvas/Bar/Fill")!.GetComponent<UiImage>()!;
         engine.RunFrames(300);
         Assert.InRange(bar.fillAmount, 0.45f, 0.55f);
-        Assert.Equal("Trail 3", engine.Scene.Find("Canvas/Trail")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("Level 3: Birch Wood", engine.Scene.Find("Canvas/Level")!.GetComponent<UiText>()!.Text);
 
         engine.RunFrames(310);
         int level3 = BuildOrder.SecondFlowLevel(3);
@@ -56,10 +56,10 @@ public class ShippedScreensTests
     }
 
     [Fact]
-    public void The_ice_over_a_locked_trail_takes_its_click_and_a_later_opened_trail_shows_on_the_next_visit()
+    public void The_ice_over_a_locked_level_takes_its_click_and_a_later_opened_level_shows_on_the_next_visit()
     {
         var store = Opened(2, 3);
-        using var engine = Start(BuildOrder.SecondFlowLockScreen, $"5 tap {Trail4}", chosen: 2, store: store);
+        using var engine = Start(BuildOrder.SecondFlowLockScreen, $"5 tap {Level4}", chosen: 2, store: store);
         engine.RunFrames(12);
         Assert.Equal(("RunnerLocks", 2), (engine.Scenes.ActiveName, LevelManager.levelValue));
         Assert.Equal(new[] { false, false, true, true, true, true, true, true, true },
@@ -67,21 +67,21 @@ public class ShippedScreensTests
 
         store.SetInt(ProgressKeys.Lock(4), 1);
         engine.Scenes.LoadNow(BuildOrder.SecondFlowLockScreen);
-        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse($"2 tap {Trail4}"), engine.Screen);
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse($"2 tap {Level4}"), engine.Screen);
         engine.RunFrames(5);
         Assert.Equal(("RunnerLoading", 4), (engine.Scenes.ActiveName, LevelManager.levelValue));
     }
 
     [Fact]
-    public void The_exit_panel_comes_with_Escape_or_Exit_covers_the_trails_and_Stay_or_Quit_answer_it()
+    public void The_exit_panel_comes_with_Escape_or_Exit_covers_the_levels_and_Stay_or_Quit_answer_it()
     {
         using var engine = Start(BuildOrder.SecondFlowLockScreen,
-            $"5 key Escape\n10 tap {Trail1}\n15 tap {Stay}\n20 tap {Exit}\n25 tap {Quit}");
+            $"5 key Escape\n10 tap {Level1}\n15 tap {Stay}\n20 tap {Exit}\n25 tap {Quit}");
         var panel = engine.Scene.Find("Canvas/ExitPanel")!;
         engine.RunFrames(8);
         Assert.True(panel.ActiveSelf);
 
-        engine.RunFrames(5); // the trail under the panel is out of reach
+        engine.RunFrames(5); // the level under the panel is out of reach
         Assert.Equal(("RunnerLocks", 0), (engine.Scenes.ActiveName, LevelManager.levelValue));
 
         engine.RunFrames(5);
@@ -112,7 +112,7 @@ public class ShippedScreensTests
     [InlineData(9, "Lock10", "NormPanel")]
     [InlineData(10, null, "UpcomePanel")]
     [InlineData(0, null, "NormPanel")]
-    public void The_win_screen_opens_the_next_trail_and_shows_its_panel(int won, string? key, string panel)
+    public void The_win_screen_opens_the_next_level_and_shows_its_panel(int won, string? key, string panel)
     {
         var store = new MemoryProgressStore();
         using var engine = Start(BuildOrder.SecondFlowFinishedRun, "", chosen: won, store: store);
@@ -127,8 +127,8 @@ public class ShippedScreensTests
     [Theory]
     [InlineData(3, Left, "RunnerLoading", 4)]   // Next
     [InlineData(3, Middle, "RunnerLoading", 3)] // Again
-    [InlineData(3, Right, "RunnerLocks", 3)]    // Trails
-    [InlineData(0, Left, "RunnerWin", 0)]       // Next before any trail was chosen: nothing
+    [InlineData(3, Right, "RunnerLocks", 3)]    // Levels
+    [InlineData(0, Left, "RunnerWin", 0)]       // Next before any level was chosen: nothing
     public void The_win_screen_buttons(int won, string at, string scene, int chosenAfter)
     {
         using var engine = Start(BuildOrder.SecondFlowFinishedRun, $"5 tap {at}", chosen: won);
@@ -141,7 +141,7 @@ public class ShippedScreensTests
     [InlineData(0, false)]
     [InlineData(11, false)]
     [InlineData(-1, false)]
-    public void Retry_reopens_the_lost_trail_and_a_level_number_outside_1_to_10_leaves_the_screen_usable(int lost, bool reloads)
+    public void Retry_reopens_the_lost_level_and_a_level_number_outside_1_to_10_leaves_the_screen_usable(int lost, bool reloads)
     {
         using var engine = Start(BuildOrder.SecondFlowLostRun, $"5 tap {Left}\n10 tap {Middle}", chosen: lost);
         engine.RunFrames(8);
@@ -176,7 +176,7 @@ public class ShippedScreensTests
     }
 
     [Fact]
-    public void A_loading_screen_reached_before_any_trail_was_chosen_fills_and_stays()
+    public void A_loading_screen_reached_before_any_level_was_chosen_fills_and_stays()
     {
         using var engine = Start(BuildOrder.SecondFlowLoading, "", chosen: 0);
         engine.RunFrames(700);

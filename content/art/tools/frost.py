@@ -5,8 +5,8 @@ Lock screen, loading, win and lose screens (ui/runner/) and the main menu's door
 import math
 import random
 from kit import *
-import hero, world
-from ui import (frame, button, banner, panel, badge, vessa_face, inner_of, text_block, shade,
+import world
+from ui import (frame, button, banner, panel, badge, inner_of, text_block, shade,
                 GREEN, BLUE, ORANGE, RED, PURPLE, TEAL, GOLD, BODY)
 
 ICE = ("#f2fbff", "#a8daf2")        # frost panels
@@ -80,8 +80,9 @@ def snowflake(cx, cy, r, col="#ffffff", sw=4):
     return g
 
 
-def vessa(s, pose, x, y, k, flip=False):
-    pic = open(f"{hero.ROOT}/hero/{pose}.svg").read()
+def kiri(s, pose, x, y, k, flip=False):
+    """Kiri, the second flow's runner, from her own pictures (art/runner/hero, drawn by runner.py)."""
+    pic = open(f"{ROOT}/runner/hero/{pose}.svg").read()
     t = f"translate({f(x)},{f(y)}) scale({f(-k if flip else k)},{f(k)})"
     return group(inner_of(pic), t)
 
@@ -91,38 +92,38 @@ def locks_bg():
     s = Svg(W, H)
     valley(s, dim=0.15)
     title(s, 78)
-    s.add(label(W / 2, 122, "Choose a trail", 30, fill="#fff8e6", sw=7))
+    s.add(label(W / 2, 122, "Choose a level", 30, fill="#fff8e6", sw=7))
     # a frosted tray behind the ten trail cells
     s.add(rect(64, 150, 1152, 408, 34, "#ffffff", stroke=None, extra='opacity="0.2"'))
     s.add(rect(64, 150, 1152, 408, 34, None, stroke="#ffffff", sw=3, extra='opacity="0.5"'))
     return s.save("ui/runner/LocksBG.svg")
 
 
-TRAIL_SKIES = [("#8fd3ff", "#f1fbff"), ("#7cc8f2", "#e8f8ff"), ("#a8c8ff", "#f4f0ff"), ("#ffb88a", "#fff0d8"),
-               ("#6fb8f0", "#e6f6ff"), ("#9ab8e8", "#f0f4ff"), ("#c8a8f0", "#f8f0ff"), ("#f2a0b8", "#ffe8f0"),
-               ("#4a6ab8", "#a8c0f0"), ("#2a3a7a", "#7a8ad0")]
+# The runner levels' themes in level order, as runner.py draws them under art/runner/world/.
+LEVELS = [("pine-valley", "Pine Valley"), ("frozen-lake", "Frozen Lake"), ("birch-wood", "Birch Wood"),
+          ("lantern-village", "Lantern Village"), ("glacier-gorge", "Glacier Gorge"), ("aurora-ridge", "Aurora Ridge"),
+          ("crystal-cave", "Crystal Cave"), ("blizzard-peak", "Blizzard Peak"), ("steam-springs", "Steam Springs"),
+          ("ice-palace", "Ice Palace")]
 
 
-def cell(n, pressed=False):
+def cell(n):
+    """A level's button: a window onto its own three backdrops, its number and its name."""
+    theme, name = LEVELS[n - 1]
     s = Svg(192, 160)
-    dy = 3 if pressed else 0
-    k = 0.82 if pressed else 1.0
-    sky = (shade(TRAIL_SKIES[n - 1][0], k), shade(TRAIL_SKIES[n - 1][1], k))
     clip = s.uid("c")
-    s.defs.append(f'<clipPath id="{clip}"><rect x="8" y="{8 + dy}" width="176" height="138" rx="24"/></clipPath>')
-    inner = [rect(0, 0, 192, 160, 0, s.lin(*sky, 0, 0, 0, 1), stroke=None),
-             path(world.peaks(118 + dy, 3, 60 + n * 3, n * 17), s.lin("#ffffff", shade("#8fb2d8", k), 0, 0, 0, 0.7),
-                  stroke=None),
-             path(world.ridge(128 + dy, [(6, 2, n * 0.7)], bottom=170, step=32, width=192),
-                  s.lin("#ffffff", shade("#bcdcf0", k), 0, 0, 0, 1), stroke=INK, sw=3)]
-    for i in range(min(n, 5)):  # a pine per step of difficulty, up to five
-        inner.append(snow_pine(112 + i * 16, 130 + dy, 34 + 5 * i))
+    s.defs.append(f'<clipPath id="{clip}"><rect x="8" y="8" width="176" height="138" rx="24"/></clipPath>')
+    inner = []
+    for depth in ("far", "mid", "near"):
+        pic = open(f"{ROOT}/runner/world/{theme}/bg-{depth}.svg").read()
+        inner.append(group(inner_of(pic), "translate(-32,2) scale(0.2)"))
+    inner.append(rect(0, 110, 192, 50, 0, "#0a1230", stroke=None, extra='opacity="0.55"'))
     s.add(f'<g clip-path="url(#{clip})">' + "".join(inner) + "</g>")
-    s.add(rect(6, 6 + dy, 180, 142, 26, None, sw=6))
-    s.add(rect(12, 12 + dy, 168, 130, 21, None, stroke="#ffffff", sw=2, extra=f'opacity="{0.3 if pressed else 0.6}"'))
-    s.add(circle(52, 54 + dy, 34, s.lin(shade(FROST[0], k), shade(FROST[1], k)), sw=5))
-    s.add(label(52, 54 + dy + (16 if n < 10 else 13), str(n), 44 if n < 10 else 36))
-    return s.save(f"ui/runner/Trail{n}{'-pressed' if pressed else ''}.svg")
+    s.add(label(96, 135, name, 19 if len(name) < 14 else 17, fill="#ffffff", sw=4))
+    s.add(rect(6, 6, 180, 142, 26, None, sw=6))
+    s.add(rect(12, 12, 168, 130, 21, None, stroke="#ffffff", sw=2, extra='opacity="0.6"'))
+    s.add(circle(46, 48, 30, s.lin(*FROST), sw=5))
+    s.add(label(46, 48 + (14 if n < 10 else 12), str(n), 40 if n < 10 else 32))
+    return s.save(f"ui/runner/Level{n}.svg")
 
 
 def lock():
@@ -147,7 +148,7 @@ def exit_panel():
         s.add(e)
     for e in banner(s, 320, 50, 340, "Leave the game?", FROST, 36):
         s.add(e)
-    for e in text_block(320, 168, ["Your open trails are kept."], size=28, anchor="middle"):
+    for e in text_block(320, 168, ["Your open levels are kept."], size=28, anchor="middle"):
         s.add(e)
     for e in snowflake(320, 212, 16, "#9fd4f0", 3):
         s.add(e)
@@ -180,9 +181,10 @@ def bar_fill():
 
 
 def runner_badge():
-    """Shown beside the bar once it starts to fill: Vessa, ready to go."""
+    """Shown beside the bar once it starts to fill: Kiri, ready to go."""
     s = Svg(160, 160)
-    s.add(badge(s, 80, 80, 72, vessa_face(s, 76, 86, 1.9, "open"), FROST))
+    face = open(f"{ROOT}/runner/hero/face.svg").read()
+    s.add(badge(s, 80, 80, 72, group(inner_of(face), "translate(16,16)"), FROST))
     return s.save("ui/runner/RunnerBadge.svg")
 
 
@@ -199,11 +201,12 @@ def end_screen(path_, word, cols, dim, pose, lines, stars=0, flake=False):
         s.add(path(star(500 + k * 140, 196 - (16 if k == 1 else 0), 44, 19, 5), s.lin("#fff6b0", "#f0a012", 0, 0, 0, 1),
                    sw=5))
     if flake:
-        for e in snowflake(640, 190, 42, "#bfe8ff", 6):
-            s.add(e)
+        for x in (430, 850):
+            for e in snowflake(x, 290, 42, "#bfe8ff", 6):
+                s.add(e)
     s.add(pose(s))
     # the trail's name goes on this frosted strip
-    s.add(rect(470, 424, 340, 50, 25, "#ffffff", stroke=None, extra='opacity="0.55"'))
+    s.add(rect(370, 424, 540, 50, 25, "#ffffff", stroke=None, extra='opacity="0.55"'))
     y = 510 if len(lines) == 1 else 500
     for e in text_block(640, y, lines, size=28, lh=1.15, anchor="middle", weight="bold"):
         s.add(e)
@@ -211,13 +214,13 @@ def end_screen(path_, word, cols, dim, pose, lines, stars=0, flake=False):
 
 
 def win_and_lose():
-    return [end_screen("ui/runner/WinBG.svg", "Trail Cleared!", GREEN, 0.2,
-                       lambda s: vessa(s, "jump-up", 544, 222, 0.75), ["Well run! The next trail is open."], stars=3),
-            end_screen("ui/runner/UpcomeBG.svg", "All Trails Run!", PURPLE, 0.2,
-                       lambda s: vessa(s, "idle1", 544, 228, 0.75),
-                       ["You ran all ten trails.", "New trails are on their way!"], flake=True),
+    return [end_screen("ui/runner/WinBG.svg", "Level Cleared!", GREEN, 0.2,
+                       lambda s: kiri(s, "cheer", 544, 222, 0.75), ["Well run! The next level is open."], stars=3),
+            end_screen("ui/runner/UpcomeBG.svg", "All Levels Run!", PURPLE, 0.2,
+                       lambda s: kiri(s, "cheer", 512, 160, 1.0),
+                       ["Kiri ran all ten levels.", "New levels are on their way!"], flake=True),
             end_screen("ui/runner/LoseBG.svg", "You Slipped!", RED, 0.35,
-                       lambda s: vessa(s, "hurt", 544, 200, 0.8), ["The ice got you this time.", "Try the trail again!"])]
+                       lambda s: kiri(s, "jump-fall", 512, 160, 1.0), ["The snow got Kiri this time.", "Try the level again!"])]
 
 
 # ---------------------------------------------------------------- buttons
@@ -237,7 +240,7 @@ def buttons():
     out += flat_button("ui/runner/Quit", "Quit", RED)
     out += flat_button("ui/runner/Stay", "Stay", GREEN)
     out += flat_button("ui/runner/Retry", "Retry", GREEN)
-    out += flat_button("ui/runner/Trails", "Trails", FROST)
+    out += flat_button("ui/runner/Levels", "Levels", FROST)
     out += flat_button("ui/runner/Menu", "Menu", TEAL)
     out += flat_button("ui/runner/Next", "Next", GREEN)
     out += flat_button("ui/runner/Again", "Again", ORANGE)
