@@ -35,8 +35,14 @@ public class LevelFrameBenchmarks
     [Benchmark(Baseline = true, Description = "library world step, same world", OperationsPerInvoke = PlayedFrames)]
     public void LibraryStep()
     {
-        var world = _engine!.Scene.Physics2D.LibraryWorld;
-        for (int i = 0; i < PlayedFrames; i++) world.Step(Time.FixedStep);
+        var scene = _engine!.Scene;
+        var world = scene.Physics2D.LibraryWorld;
+        var world3D = scene.Physics3D.LibraryWorld;
+        for (int i = 0; i < PlayedFrames; i++)
+        {
+            world.Step(Time.FixedStep);
+            world3D?.Step(Time.FixedStep, false);
+        }
     }
 
     [GlobalCleanup]

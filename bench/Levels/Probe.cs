@@ -22,6 +22,7 @@ public static class Probe
             case "levels": Levels(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
             case "growth": Growth(names.Length > 0 ? names[0] : "Level15"); return 0;
             case "load": Load(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
+            case "allocations" when names.Length == 1: Allocations(ShippedLevel.Named(names[0])); return 0;
             case "list":
                 foreach (var level in ShippedLevel.All) Console.WriteLine($"{level.Name} {level.Frames} {level.RecordingPath ?? "-"}");
                 return 0;
@@ -72,6 +73,21 @@ public static class Probe
             if (i == 0 || m.MedianFrameMicros < best.MedianFrameMicros) best = m;
         }
         return best;
+    }
+
+    /// <summary>What the played frames allocate, by type, from the runtime's samples.</summary>
+    private static void Allocations(ShippedLevel level)
+    {
+        using var sampler = new AllocationSampler();
+        for (int i = 0; i < 8; i++)
+        {
+            using var engine = level.Start();
+            engine.RunFrames(SettleFrames);
+            sampler.Counting = true;
+            engine.RunFrames(level.Frames - SettleFrames);
+            sampler.Counting = false;
+        }
+        foreach (var (type, samples) in sampler.Types.OrderByDescending(t => t.Value)) Console.WriteLine($"{samples,6} {type}");
     }
 
     private static void Load(IEnumerable<ShippedLevel> levels)

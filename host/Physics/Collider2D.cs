@@ -22,6 +22,11 @@ public abstract class Collider2D : Component
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
     internal readonly List<Fixture> Fixtures = new(1);
+
+    /// <summary>The shapes a switched-off collider had, kept to go back on the same body in the same place.</summary>
+    internal readonly List<Fixture> ParkedFixtures = new(1);
+    internal AetherBody? ParkedOn;
+    internal ColliderPlacement ParkedPlacement;
     internal PhysicsWorld2D? World;
     internal AetherBody? BoundBody;
     internal AetherBody? Holder;

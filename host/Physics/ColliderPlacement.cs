@@ -8,6 +8,13 @@ internal readonly record struct ColliderPlacement(Vector2 Position, float Angle,
 {
     public static readonly ColliderPlacement Identity = new(Vector2.Zero, 0f, Vector2.One);
 
+    /// <summary>The very same numbers, bit for bit: shapes built for one are the shapes the other would build.</summary>
+    public bool Exactly(in ColliderPlacement other) =>
+        Bits(Position.X) == Bits(other.Position.X) && Bits(Position.Y) == Bits(other.Position.Y) && Bits(Angle) == Bits(other.Angle)
+        && Bits(Scale.X) == Bits(other.Scale.X) && Bits(Scale.Y) == Bits(other.Scale.Y);
+
+    private static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
+
     /// <summary>A point of the collider's own space in the body's space, as the physics library's vector.</summary>
     public AetherVector2 ToBody(Vector2 local)
     {

@@ -538,6 +538,7 @@ public sealed class PhysicsWorld2D : IDisposable
         Unregister(c);
         if (Defer(DeferredChange.DestroyCollider, c)) return;
         RemoveFixtures(c);
+        DropParked(c);
         if (c.Holder != null && !_disposed && c.Holder.World == _world) _world.Remove(c.Holder);
         c.Holder = null;
         c.World = null;
@@ -560,9 +561,11 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         if (_disposed || c.World != this) return;
         if (Defer(rebuild ? DeferredChange.RebuildCollider : DeferredChange.RefreshCollider, c)) return;
+        if (rebuild) DropParked(c);
         bool wanted = c.Activated && c.Enabled && !c.IsDestroyed;
         if (!wanted)
         {
+            Park(c);
             RemoveFixtures(c);
             return;
         }
@@ -587,7 +590,7 @@ public sealed class PhysicsWorld2D : IDisposable
         rb?.BoundColliders.Add(c);
         c.Placement = placement;
         c.SeenVersion = c.Transform.Version;
-        c.AddFixtures(target, placement);
+        if (!Unpark(c, target, placement)) c.AddFixtures(target, placement);
         ApplyFlags(c);
         if (rb != null)
         {
@@ -596,6 +599,41 @@ public sealed class PhysicsWorld2D : IDisposable
         }
         // A collider that appears or moves onto others must be swept like a moved one.
         MarkMoved(c, _stamp + 1);
+    }
+
+    /// <summary>A collider switched off keeps its shapes; switched on again unchanged, it puts the same ones back (the den's hitbox, every other step).</summary>
+    private static void Park(Collider2D c)
+    {
+        DropParked(c);
+        if (c.Fixtures.Count == 0 || c.BoundBody == null) return;
+        c.ParkedFixtures.AddRange(c.Fixtures);
+        c.ParkedOn = c.BoundBody;
+        c.ParkedPlacement = c.Placement;
+    }
+
+    private bool Unpark(Collider2D c, Body target, in ColliderPlacement placement)
+    {
+        var parked = c.ParkedFixtures;
+        bool same = parked.Count > 0 && ReferenceEquals(c.ParkedOn, target) && target.World == _world && placement.Exactly(c.ParkedPlacement);
+        for (int i = 0; same && i < parked.Count; i++) same = parked[i].Body == null && parked[i].ProxyCount == 0;
+        if (!same)
+        {
+            DropParked(c);
+            return false;
+        }
+        for (int i = 0; i < parked.Count; i++)
+        {
+            target.Add(parked[i]);
+            c.Fixtures.Add(parked[i]);
+        }
+        DropParked(c);
+        return true;
+    }
+
+    private static void DropParked(Collider2D c)
+    {
+        c.ParkedFixtures.Clear();
+        c.ParkedOn = null;
     }
 
     internal void ApplyTrigger(Collider2D c)

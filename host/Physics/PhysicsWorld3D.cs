@@ -21,6 +21,9 @@ public sealed class PhysicsWorld3D : IDisposable
 
     public Scene Scene { get; }
 
+    /// <summary>The library's own world once there is one, for benchmarks that step it bare beside the adapter.</summary>
+    internal World? LibraryWorld => _world;
+
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>
@@ -62,7 +65,8 @@ public sealed class PhysicsWorld3D : IDisposable
             if (c.Holder != null && c.Transform.Version != c.SeenVersion) Place(c.Holder, c.Transform, out c.SeenVersion);
         }
         _world.Gravity = new JVector(Gravity.X, Gravity.Y, Gravity.Z);
-        _world.Step(seconds, false);
+        if (PhysicsWorld2D.Meter is { } meter) meter.Step(_world, seconds);
+        else _world.Step(seconds, false);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
