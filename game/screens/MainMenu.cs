@@ -1,5 +1,6 @@
 using Vessa.Game.Catalogue;
 using Vessa.Game.Common;
+using Vessa.Host.Content;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
 using Vessa.Host.Media;
@@ -17,6 +18,9 @@ public sealed class MainMenu : Behaviour
     public GuiSkin? mainMenu;
 
     public SoundClip? hit;
+
+    /// <summary>Every library, font and tool, written on the credits page under its heading.</summary>
+    public CreditsList? credits;
 
 #pragma warning disable CS0169, CS0414 // Exit, MoreGamseBG and isMoreGames are kept for the skin's sake; nothing draws with them
     private GuiStyle? MainMenuBg;
@@ -43,6 +47,12 @@ public sealed class MainMenu : Behaviour
     private const float NoticeFor = 2.5f;
     private const string NoStorePage = "The store page isn't available.";
     private float _noticeLeft;
+
+    // The credits list in two columns, below the page's own words.
+    private const float CreditsTop = 0.425f, CreditsRow = 0.0275f, CreditsLeft = 0.11f, CreditsColumn = 0.39f;
+    private const int CreditsRows = 14;
+    private string[] _creditLines = Array.Empty<string>();
+    private GuiStyle? _creditStyle;
 
     private readonly Action<int> _doMainMenu;
     private readonly Action<int> _doCredit;
@@ -73,6 +83,8 @@ public sealed class MainMenu : Behaviour
         _Help = skin?.GetStyle("Help");
         HelpBG = skin?.GetStyle("HelpBG");
         Story = skin?.GetStyle("Story");
+        _creditStyle = skin?.GetStyle("CreditsLine");
+        _creditLines = credits?.Entries.Select(e => $"{e.Name} {e.Version} · {e.Licence}").ToArray() ?? Array.Empty<string>();
     }
 
     protected override void Update()
@@ -130,6 +142,12 @@ public sealed class MainMenu : Behaviour
 
     private void DoCredit(int windowID)
     {
+        for (int i = 0; i < _creditLines.Length; i++)
+        {
+            int column = i / CreditsRows, row = i % CreditsRows;
+            Gui.Label(screenRect(CreditsLeft + column * CreditsColumn, CreditsTop + row * CreditsRow, CreditsColumn, CreditsRow),
+                _creditLines[i], _creditStyle);
+        }
         if (Gui.Button(screenRect(0.35f, 0.85f, 0.30f, 0.12f), "", Back))
         {
             isMain = true;

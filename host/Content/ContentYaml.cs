@@ -29,8 +29,27 @@ public static class ContentYaml
         return Parse(text, file, notAMapping);
     }
 
+    /// <summary>The top-level list of the file at <paramref name="fullPath"/> (the credits), told as <paramref name="file"/>.</summary>
+    public static YamlSequenceNode LoadList(string fullPath, string file)
+    {
+        string text;
+        try { text = BoundedFile.ReadAllText(fullPath, MaxBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, 0, "cannot read the file: " + e.Message);
+        }
+        if (ParseNode(text, file) is YamlSequenceNode list) return list;
+        throw new ContentException(file, 1, "the file must hold a list at its top");
+    }
+
     /// <summary>As <see cref="LoadRoot"/>, from text already read.</summary>
     public static YamlMappingNode Parse(string text, string file, string notAMapping = "the file must hold a mapping at its top")
+    {
+        if (ParseNode(text, file) is YamlMappingNode root) return root;
+        throw new ContentException(file, 1, notAMapping);
+    }
+
+    private static YamlNode? ParseNode(string text, string file)
     {
         int line = Check(text, file);
         var stream = new YamlStream();
@@ -40,9 +59,7 @@ public static class ContentYaml
         {
             throw new ContentException(file, line, "not valid YAML: " + e.Message);
         }
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
-            throw new ContentException(file, 1, notAMapping);
-        return root;
+        return stream.Documents.Count == 0 ? null : stream.Documents[0].RootNode;
     }
 
     private sealed class Level

@@ -9,5 +9,6 @@ internal static class HostModules
         Media.SoundClipLoader.Register(assets);
         Gui.GuiSkinLoader.Register(assets);
         Animation.AnimatorControllerLoader.Register(assets);
+        Content.CreditsList.Register(assets);
     }
 }

@@ -68,7 +68,9 @@ public class MenuFlowTests
         engine.RunFrames(60);
         Assert.Contains(TextsDrawn(engine), t => t.Contains("Vessa", StringComparison.Ordinal));
 
-        engine.RunFrames(60 * 40);
+        var roll = engine.Scene.Find("Roll")!.GetComponent<Vessa.Game.Screens.EndingRoll>()!;
+        Assert.True(engine.Scene.Find("Music")!.GetComponent<AmbientSound>()!.IsPlaying);
+        engine.RunFrames((int)(roll.Duration * 60f));
         Assert.Equal("MainMenu", engine.Scenes.ActiveName);
         Assert.Empty(GameContent.Errors(engine));
     }

@@ -68,5 +68,6 @@ public static class SoundCatalogue
         new("amb_autumn", LoopRate, true, "the platform extra, autumn ledges", ExtraThemes.Autumn),
         new("menu_loop", LoopRate, true, "main menu and level selection", Themes.Menu),
         new("frost_loop", LoopRate, true, "the second flow's lock, loading, win and lose screens", Themes.Frost),
+        new("ending_loop", LoopRate, true, "the ending: Vessa home in the meadow, the credits rolling", Themes.Ending),
     ];
 }

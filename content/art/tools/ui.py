@@ -367,18 +367,12 @@ HELP = ["*Vessa runs on her own. Jump, slide and collect what each level asks fo
         "Hearts heal you. A mushroom keeps some bites away for a while."]
 
 CREDITS = ["*Vessa Run",
-           "A side-scrolling run through fifteen lands, from the sunny",
-           "forest edge to the spider wood, with a fox waiting in its den.",
-           "",
+           "A side-scrolling run through fifteen lands, with a fox waiting in its den.",
            "*Made by the Vessa Run team",
-           "Game design, code, levels, art and sound: our own work.",
-           "Every picture is hand-drawn vector art; every sound is",
-           "synthesised by our own generator.",
-           "",
-           "*Built with",
-           ".NET, MonoGame, FontStashSharp, Aether.Physics2D, Jitter2,",
-           "SkiaSharp, Svg.Skia and YamlDotNet.",
-           "*Thank you for playing!"]
+           "Game design, code, levels, art and sound: our own work. Every picture is",
+           "hand-drawn vector art; every sound is synthesised by our own generator.",
+           "*Made with, and with thanks to"]
+# the libraries, font and tools under that heading are written by the game from content/credits.yaml
 
 
 def page(path_, title, lines, size=25):

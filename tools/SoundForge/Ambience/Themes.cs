@@ -222,6 +222,19 @@ public static class Themes
         return loop.Build();
     }
 
+    /// <summary>The ending: a slow, warm tune home in the meadow, with the meadow's birds under it.</summary>
+    public static double[] Ending(int sr, Rng rng)
+    {
+        var loop = new LoopBuilder(sr, rng, 80, 4, 4, new Scale(53, Scale.Major), [0, 3, 5, 4]);
+        loop.Pad(Instruments.Pad(0.3, 0.8, 1.2), 0, 0.10)
+            .Arp(Instruments.Pluck(0.55, 1.1), "0121", 0.5, 1, 0.17)
+            .Melody(Instruments.Flute(0.02), new Scale(65, Scale.PentatonicMajor), 0, 8, 0.5, 0.20)
+            .Bass(Instruments.Bass(0.7), "r...f...", -1, 0.26)
+            .Room(0.55, 0.55, 0.3)
+            .Bed(Beds.Birds(sr, loop.Length, loop.Part(11), 6, 2800, 4600), 0.05);
+        return loop.Build(bedGain: 1.6);
+    }
+
     /// <summary>The second flow's screens: bells and a music box over a cold wind.</summary>
     public static double[] Frost(int sr, Rng rng)
     {
