@@ -185,4 +185,29 @@ public class ShippedScreensTests
         Assert.True(engine.Scene.Find("Canvas/Bar/Fill")!.GetComponent<UiImage>()!.fillAmount >= 1f);
         Assert.Empty(GameContent.Errors(engine));
     }
+
+    [Fact]
+    public void Keys_alone_reach_the_lock_screen_through_the_door_open_level_1_and_answer_the_exit_panel()
+    {
+        LevelManager.levelValue = 0;
+        using var engine = GameContent.Engine();
+        Assert.True(engine.Scenes.LoadNow(SceneNames.MainMenu));
+        // Down from Play past Load, Credits and Help to the door; Enter. On the lock screen: Escape, then Enter
+        // on the exit panel's first button (Stay), then Enter on level 1.
+        const string script = "5 key Down\n10 key Down\n15 key Down\n20 key Down\n25 key Enter\n"
+            + "40 key Escape\n45 key Enter\n55 key Enter";
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script), engine.Screen);
+
+        engine.RunFrames(38);
+        Assert.Equal("RunnerLocks", engine.Scenes.ActiveName);
+        engine.RunFrames(5);
+        var panel = engine.Scene.Find("Canvas/ExitPanel")!;
+        Assert.True(panel.ActiveSelf);
+        engine.RunFrames(5);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(engine.QuitRequested);
+        engine.RunFrames(10);
+        Assert.Equal(("RunnerLoading", 1), (engine.Scenes.ActiveName, LevelManager.levelValue));
+        Assert.Empty(GameContent.Errors(engine));
+    }
 }
