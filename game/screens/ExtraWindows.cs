@@ -125,7 +125,7 @@ public sealed class ExtraWindows : Behaviour
     private void DoEnd(int id)
     {
         Span<char> text = stackalloc char[2 * ExtraFigures.MaxLength + 16];
-        Gui.Label(ScreenRect.Of(0.2f, 0.62f, 0.6f, 0.07f), RunLine(text), _endText);
+        Gui.Label(ScreenRect.Of(0.2f, 0.6f, 0.6f, 0.07f), RunLine(text), _endText);
         if (Gui.Button(ScreenRect.Of(0.06f, 0.84f, 0.26f, 0.11f), _retry)) Leave(Scenes.ActiveName);
         if (Gui.Button(ScreenRect.Of(0.37f, 0.84f, 0.26f, 0.11f), _extras)) Leave(SceneNames.Extras);
         if (Gui.Button(ScreenRect.Of(0.68f, 0.84f, 0.26f, 0.11f), _mainMenu)) Leave(SceneNames.MainMenu);

@@ -242,18 +242,19 @@ def extras_ui():
                                            "Jump the gaps, climb the steps,", "and hurry over the leaves:",
                                            "some ledges fall when touched.", "Fall off and the run is over.",
                                            "*Reach the flag to win!"]))
-    fly_face = lambda s: badge(s, 640, 300, 110, flier_at(s, 640, 312, 0.9), GOLD)
+    # each end window's first line is left blank: the game writes the run's figure and the best one there
+    fly_face = lambda s: badge(s, 640, 330, 110, flier_at(s, 640, 342, 0.9), GOLD)
     out.append(end_window("ui/extras/FlyWon.svg", "Canyon Flown!", GREEN, "#3a2a04", 0.45, fly_face,
-                          ["You flew the whole canyon!"], stars=3))
+                          ["", "You flew the whole canyon!"], stars=3))
     out.append(end_window("ui/extras/FlyLost.svg", "Crashed!", RED, "#2a0804", 0.6,
                           lambda s: badge(s, 640, 300, 110, vessa_face(s, 636, 306, 3.0, "hurt"), RED),
-                          ["Vessa hit the rock. Try again!"]))
+                          ["", "Vessa hit the rock. Try again!"]))
     out.append(end_window("ui/extras/PlatformWon.svg", "Ledges Cleared!", GREEN, "#3a2a04", 0.45,
-                          lambda s: badge(s, 640, 300, 110, vessa_face(s, 636, 306, 3.0, "open")),
-                          ["You reached the flag!"], stars=3))
+                          lambda s: badge(s, 640, 330, 110, vessa_face(s, 636, 336, 3.0, "open")),
+                          ["", "You reached the flag!"], stars=3))
     out.append(end_window("ui/extras/PlatformLost.svg", "Fell Off!", RED, "#2a0804", 0.6,
                           lambda s: badge(s, 640, 300, 110, vessa_face(s, 636, 306, 3.0, "hurt"), RED),
-                          ["Vessa fell from the ledges. Try again!"]))
+                          ["", "Vessa fell from the ledges. Try again!"]))
     out.append(hud_icon("Distance", lambda s: [path("M30,54 L86,54", stroke=INK, sw=14), path("M30,54 L86,54", stroke="#ffffff", sw=8),
                                                path("M80,30 L104,54 L80,78 Z", "#ffd23f", sw=4),
                                                circle(30, 54, 9, "#ef3b2d", sw=3)]))
