@@ -82,9 +82,9 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
         return levels;
     }
 
-    /// <summary>The intro, the menus, the second flow's four screens and the ending: nothing is played there.</summary>
+    /// <summary>The intro, the menus (the extras menu too), the second flow's four screens and the ending: nothing is played there.</summary>
     private static bool IsScreen(string name, int index) =>
-        index < 7 || name == "Ending";
+        index < 7 || name is "Ending" or "Extras";
 
     private static string FindContentRoot()
     {
