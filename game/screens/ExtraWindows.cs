@@ -9,8 +9,9 @@ namespace Vessa.Game.Screens;
 /// <summary>
 /// An extra's screens: the start window with Play, the figure and the pause button during play, the
 /// pause window (Resume, Restart, Main Menu), and after the run the won or lost window with the run's
-/// figure and the best one, Retry, Extras and Main Menu. Escape (or the bound pause button) pauses and
-/// resumes; on the start and end windows it goes back to the extras menu.
+/// figure and the best one, Retry, Extras and Main Menu. The pause button and Resume answer the Pause
+/// action (Escape, pad Start) through their styles, an end window's Extras the Back action (Escape,
+/// Backspace, pad B); on the start window Back goes to the extras menu.
 /// </summary>
 public sealed class ExtraWindows : Behaviour
 {
@@ -25,8 +26,6 @@ public sealed class ExtraWindows : Behaviour
 
     /// <summary>Seconds between the end of a run and its window, so the crash or the finish is seen.</summary>
     public float endDelay = 1f;
-
-    private const string PauseButton = "Pause";
 
     private GuiStyle? _briefing, _won, _lost, _hudIcon, _pauseBG, _play, _pause, _resume, _restart, _mainMenu, _retry, _extras,
         _figure, _endText;
@@ -63,20 +62,10 @@ public sealed class ExtraWindows : Behaviour
     protected override void Update()
     {
         if (course == null) return;
-        bool escape = Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(PauseButton);
-        switch (course.State)
-        {
-            case ExtraState.Briefing:
-                if (escape) Leave(SceneNames.Extras);
-                break;
-            case ExtraState.Playing:
-                if (escape) course.SetPaused(!course.IsPaused);
-                break;
-            default:
-                _endTimer += Time.UnscaledDeltaTime;
-                if (escape && EndShown) Leave(SceneNames.Extras);
-                break;
-        }
+        // The Back action, not the Escape key: a key the rules read stays theirs, and the end window's
+        // Extras button answers Back through its style.
+        if (course.State == ExtraState.Briefing && Input.GetButtonDown(ActionNames.Back)) Leave(SceneNames.Extras);
+        else if (course.State is ExtraState.Won or ExtraState.Lost) _endTimer += Time.UnscaledDeltaTime;
     }
 
     private bool EndShown => _endTimer >= endDelay;

@@ -8,7 +8,8 @@ namespace Vessa.Game.Screens;
 
 /// <summary>
 /// The "Extras" screen: a card for each extra, saying whether it was won and its best figure, with a
-/// Play button that loads it by name, and Back to the main menu (Escape too).
+/// Play button that loads it by name, and Back to the main menu (its style carries the Back action:
+/// Escape, Backspace, pad B).
 /// </summary>
 public sealed class ExtrasMenu : Behaviour
 {
@@ -30,11 +31,6 @@ public sealed class ExtrasMenu : Behaviour
         _back = skin?.GetStyle("Back");
         _status = skin?.GetStyle("CardStatus");
         _best = skin?.GetStyle("CardBest");
-    }
-
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown("Pause")) Scenes.LoadScene(SceneNames.MainMenu);
     }
 
     protected override void OnGui()
