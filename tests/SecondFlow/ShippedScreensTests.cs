@@ -187,15 +187,15 @@ public class ShippedScreensTests
     }
 
     [Fact]
-    public void Keys_alone_reach_the_lock_screen_through_the_door_open_level_1_and_answer_the_exit_panel()
+    public void Keys_alone_reach_the_lock_screen_through_the_door_open_and_close_the_exit_panel_and_open_level_1()
     {
         LevelManager.levelValue = 0;
         using var engine = GameContent.Engine();
         Assert.True(engine.Scenes.LoadNow(SceneNames.MainMenu));
-        // Down from Play past Load, Credits and Help to the door; Enter. On the lock screen: Escape, then Enter
-        // on the exit panel's first button (Stay), then Enter on level 1.
+        // Down from Play past Load, Credits and Help to the door; Enter. On the lock screen Escape opens the
+        // exit panel, Backspace (Back, as the pad's B) closes it again through its Stay, then Enter on level 1.
         const string script = "5 key Down\n10 key Down\n15 key Down\n20 key Down\n25 key Enter\n"
-            + "40 key Escape\n45 key Enter\n55 key Enter";
+            + "40 key Escape\n45 key Backspace\n55 key Enter";
         engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script), engine.Screen);
 
         engine.RunFrames(38);
