@@ -9,8 +9,9 @@ public readonly record struct ControlSpot(ControlId Id, Rect Rect, string Name, 
     public bool TakesFocus => Reachable && Focusable;
 
     /// <summary>
-    /// A control worked by a play action of its own (the den's walk buttons, the pause button on the
-    /// HUD) is reached through that action; focus rests on the others, and on any in a window.
+    /// An immediate-mode control worked by a play action of its own outside any window (the den's walk
+    /// buttons, the pause button on the HUD) is reached through that action; focus rests on the others.
+    /// Retained buttons say so themselves (<see cref="Ui.UiButton.focusable"/>).
     /// </summary>
     public static bool FocusableWith(string? action, bool inWindow) =>
         action == null || inWindow || Core.ActionNames.IsMenuAction(action);

@@ -28,7 +28,7 @@ public sealed class UiButton : Component
     /// <summary>The named action whose keys and pad buttons press this button as a finger would ("Jump"); none for pointer and focus only.</summary>
     public string? action;
 
-    /// <summary>False for buttons the focus passes over.</summary>
+    /// <summary>False for buttons the focus passes over: a HUD's buttons, worked by their actions while playing.</summary>
     public bool focusable = true;
 
     /// <summary>Raised after the binding is called; for code that builds its own interface.</summary>

@@ -59,8 +59,7 @@ public sealed class UiCanvas : Component, IFrameTicked
             var id = new ControlId(button, 0, default);
             var centre = new Vector2(spot.Rect.X + spot.Rect.Width / 2f, spot.Rect.Y + spot.Rect.Height / 2f);
             bool reachable = ButtonAt(centre) == button;
-            bool focusable = button.focusable && ControlSpot.FocusableWith(button.action, inWindow: false);
-            controls.Report(new ControlSpot(id, spot.Rect, button.GameObject.Name, button.action, focusable, reachable));
+            controls.Report(new ControlSpot(id, spot.Rect, button.GameObject.Name, button.action, button.focusable, reachable));
             button.HeldByAction = reachable && controls.Held(id);
             if (reachable && controls.PressedNow(id)) button.Click();
         }

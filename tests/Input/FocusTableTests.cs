@@ -41,6 +41,15 @@ public class FocusTableTests
     [InlineData("Level10", "", "Play")]
     [InlineData("Level10", "Enter Escape", "Resume")]
     [InlineData("Level10", "Enter", null)]                       // the den's buttons answer their own keys
+    [InlineData("MainMenu", "Down Down Down Down", "FrostTrail")] // the door to the second flow and the extras
+    [InlineData("MainMenu", "Down Down Down Down Right", "Extras")]
+    [InlineData("RunnerLocks", "", "Trail1")]                    // the later trails lie under their locks
+    [InlineData("RunnerLocks", "Down", "Back")]
+    [InlineData("RunnerWin", "", "Next")]
+    [InlineData("RunnerLose", "", "Retry")]
+    [InlineData("Runner1", "", "Play")]                          // the start panel
+    [InlineData("Runner1", "Enter", null)]                       // running: the three buttons answer their keys
+    [InlineData("Extras", "", "Play")]
     public void Each_screen_opens_on_its_control_and_arrows_move_it(string scene, string keys, string? focused)
     {
         var (engine, device) = Open(scene);
@@ -120,5 +129,32 @@ public class FocusTableTests
         device.Press(Key.Enter);
         engine.RunFrames(1);
         Assert.Equal(won ? "Level11" : "Level10", engine.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void The_runners_buttons_answer_the_jump_slide_and_pause_keys_and_the_pad()
+    {
+        var (engine, device) = Open("Runner1");
+        device.Press(Key.Enter);
+        var runner = engine.Scene.Find("Runner")!.GetComponent<PlayerMovement>()!;
+        for (int i = 0; i < 120 && !runner.grounded; i++) engine.RunFrame(1f / 60f);
+        Assert.True(runner.grounded);
+
+        // On the ground Space goes to the jump button (the first in reading order), in the air to double jump.
+        device.Press(Key.Space);
+        Assert.Equal(1, runner.clickCount);
+        engine.RunFrames(15);
+        device.Press(PadButton.A);
+        Assert.Equal(2, runner.clickCount);
+
+        // Pad Start works the pause button; on the pause panel, the focus is on Resume and A presses it.
+        device.Press(PadButton.Start);
+        engine.RunFrames(2);
+        Assert.Equal(0f, engine.Time.TimeScale);
+        Assert.Equal("Resume", device.Focused);
+        device.Press(PadButton.A);
+        engine.RunFrames(1);
+        Assert.Equal(1f, engine.Time.TimeScale);
+        Assert.Empty(GameContent.Errors(engine));
     }
 }

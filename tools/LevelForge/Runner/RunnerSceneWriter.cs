@@ -28,7 +28,6 @@ public static class RunnerSceneWriter
         s.Append("  - name: Ambience\n    components:\n      - AmbientSound: { clip: sounds/").Append(p.Theme.Ambience).Append(".wav, volume: 0.55 }\n");
         s.Append("  - template: templates/runner/runner.yaml\n    name: Runner\n    position: ").Append(V(0f, RunnerMotion.StandHeight + 0.1f)).Append('\n');
         s.Append("    components:\n      - PlayerMovement: { jumpButton: /Hud/Jump, doubleJumpButton: /Hud/DoubleJump, SlipButton: /Hud/Slide, coinText: /Hud/Coins/Count, healthbar: /Hud/Health/Fill }\n");
-        s.Append("      - RunnerKeys: { jump: /Hud/Jump, doubleJump: /Hud/DoubleJump, slide: /Hud/Slide }\n");
         float end = p.Endless ? p.EndZone + 80f : p.Cursor;
         Box(s, "DeadZone", "DeadZone", end / 2f, -8f, end + 4f * LeftOfStart, 4f);
         if (p.Endless) Chain(s, p);
@@ -219,10 +218,13 @@ public static class RunnerSceneWriter
         s.Append("        children:\n          - name: Fill\n            components:\n");
         s.Append("              - UiRect: { x: 0.235, y: 0.3, width: 0.715, height: 0.4 }\n");
         s.Append("              - UiImage: { sprite: art/runner/ui/bar-fill.svg }\n");
-        Button(s, "      ", "PauseButton", 0.915f, 0.03f, 0.07f, 0.125f, "art/runner/ui/pause.svg", "/Panels", "PausedGame");
-        Button(s, "      ", "Slide", 0.025f, 0.71f, 0.13f, 0.24f, "art/runner/ui/slide.svg", "/Runner", "SlipDown");
-        Button(s, "      ", "DoubleJump", 0.69f, 0.71f, 0.13f, 0.24f, "art/runner/ui/double-jump.svg", "/Runner", "DoubleJumpUp");
-        Button(s, "      ", "Jump", 0.845f, 0.71f, 0.13f, 0.24f, "art/runner/ui/jump.svg", "/Runner", "JumpUp");
+        // Keys and pads press these through the actions they carry. Jump and double jump share the jump
+        // action, which goes to the first shown in reading order: the jump button on the ground, the
+        // double-jump button in the air, where the jump button is hidden.
+        Button(s, "      ", "PauseButton", 0.915f, 0.03f, 0.07f, 0.125f, "art/runner/ui/pause.svg", "/Panels", "PausedGame", action: "Pause", hud: true);
+        Button(s, "      ", "Slide", 0.025f, 0.71f, 0.13f, 0.24f, "art/runner/ui/slide.svg", "/Runner", "SlipDown", action: "Slide", hud: true);
+        Button(s, "      ", "Jump", 0.69f, 0.71f, 0.13f, 0.24f, "art/runner/ui/jump.svg", "/Runner", "JumpUp", action: "Jump", hud: true);
+        Button(s, "      ", "DoubleJump", 0.845f, 0.71f, 0.13f, 0.24f, "art/runner/ui/double-jump.svg", "/Runner", "DoubleJumpUp", action: "Jump", hud: true);
     }
 
     private static void Panels(StringBuilder s, RunnerPlan p)
@@ -240,7 +242,7 @@ public static class RunnerSceneWriter
         s.Append("          - name: Card\n            components:\n              - UiRect: { x: 0.33, y: 0.16, width: 0.34, height: 0.68 }\n");
         s.Append("              - UiImage: { sprite: art/runner/ui/card.svg }\n            children:\n");
         Label(s, "              ", "Title", "Paused", 0.1f, 0.06f, 0.8f, 0.16f, 52f, "#1d3f6e");
-        Button(s, "              ", "Resume", 0.14f, 0.28f, 0.72f, 0.18f, "art/runner/ui/button-green.svg", "/Panels", "ResumeGame", label: "Resume");
+        Button(s, "              ", "Resume", 0.14f, 0.28f, 0.72f, 0.18f, "art/runner/ui/button-green.svg", "/Panels", "ResumeGame", label: "Resume", action: "Pause");
         Button(s, "              ", "Restart", 0.14f, 0.5f, 0.72f, 0.18f, "art/runner/ui/button-blue.svg", "/Panels", "SceneChanger", here, "Restart");
         Button(s, "              ", "Levels", 0.14f, 0.72f, 0.72f, 0.18f, "art/runner/ui/button-orange.svg", "/Panels", "SceneChanger", LockScreen, "Levels");
         // The start panel, over the pause panel while both are up at the start.
@@ -261,7 +263,7 @@ public static class RunnerSceneWriter
     /// <summary>A dark veil over the whole screen that also takes the pointer, so nothing under the panel is pressed through it.</summary>
     private static void Shade(StringBuilder s, string indent)
     {
-        s.Append(indent).Append("- { name: Shade, components: [ UiImage: { color: \"#0b1a33a0\" }, UiButton: { pressedColor: [1, 1, 1, 1] } ] }\n");
+        s.Append(indent).Append("- { name: Shade, components: [ UiImage: { color: \"#0b1a33a0\" }, UiButton: { pressedColor: [1, 1, 1, 1], focusable: false } ] }\n");
     }
 
     private static void Label(StringBuilder s, string indent, string name, string text, float x, float y, float w, float h, float size, string colour)
@@ -273,7 +275,7 @@ public static class RunnerSceneWriter
 
     /// <summary>A button; "A|B" binds two methods of the target called in that order.</summary>
     private static void Button(StringBuilder s, string indent, string name, float x, float y, float w, float h, string sprite,
-        string target, string method, int? argument = null, string? label = null)
+        string target, string method, int? argument = null, string? label = null, string? action = null, bool hud = false)
     {
         s.Append(indent).Append("- name: ").Append(name).Append('\n').Append(indent).Append("  components:\n");
         s.Append(indent).Append("    - UiRect: { x: ").Append(F(x)).Append(", y: ").Append(F(y)).Append(", width: ").Append(F(w)).Append(", height: ").Append(F(h)).Append(" }\n");
@@ -281,7 +283,10 @@ public static class RunnerSceneWriter
         var calls = method.Split('|').Select(m => argument.HasValue
             ? $"{{ target: {target}, method: {m}, argument: {argument.Value} }}"
             : $"{{ target: {target}, method: {m} }}").ToList();
-        s.Append(indent).Append("    - UiButton: { onClick: ").Append(calls.Count == 1 ? calls[0] : "[" + string.Join(", ", calls) + "]").Append(" }\n");
+        s.Append(indent).Append("    - UiButton: { ");
+        // A button worked by a play action is the HUD's: the focus passes it by, unless it sits on a panel.
+        if (action != null) s.Append("action: ").Append(action).Append(", ").Append(hud ? "focusable: false, " : "");
+        s.Append("onClick: ").Append(calls.Count == 1 ? calls[0] : "[" + string.Join(", ", calls) + "]").Append(" }\n");
         if (label == null) return;
         s.Append(indent).Append("  children:\n");
         Label(s, indent + "    ", "Label", label, 0f, 0f, 1f, 1f, 36f, "#ffffff");
