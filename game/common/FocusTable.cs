@@ -21,9 +21,9 @@ public static class FocusTable
         new(null, "Resume", "pause window"),
         new(null, "NextLevel", "level-complete window, the den's level-up window"),
         new(null, "Retry", "game-over windows, the second flow's lose screen"),
-        // The second flow: the lock screen's first trail is always open (the later ones sit under their
+        // The second flow: the lock screen's first level is always open (the later ones sit under their
         // locks, which take the pointer, so the focus passes them by); the win screen's first button.
-        new("RunnerLocks", "Trail1", "second flow's lock screen: the first open level"),
+        new("RunnerLocks", "Level1", "second flow's lock screen: the first open level"),
         new("RunnerWin", "Next", "second flow's win screen: its first button"),
     };
 }

@@ -43,7 +43,7 @@ public class FocusTableTests
     [InlineData("Level10", "Enter", null)]                       // the den's buttons answer their own keys
     [InlineData("MainMenu", "Down Down Down Down", "FrostTrail")] // the door to the second flow and the extras
     [InlineData("MainMenu", "Down Down Down Down Right", "Extras")]
-    [InlineData("RunnerLocks", "", "Trail1")]                    // the later trails lie under their locks
+    [InlineData("RunnerLocks", "", "Level1")]                    // the later levels lie under their locks
     [InlineData("RunnerLocks", "Down", "Back")]
     [InlineData("RunnerWin", "", "Next")]
     [InlineData("RunnerLose", "", "Retry")]
