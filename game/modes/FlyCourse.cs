@@ -24,9 +24,6 @@ public sealed class FlyCourse : ExtraCourse
 
     protected override int LiveFigure => flier == null ? 0 : Math.Max(0, (int)(Flown() + 0.5f));
 
-    /// <summary>The whole course, start to finish line, in the figure's unit.</summary>
-    public int Length => flier == null || finish == null ? 0 : (int)(finish.Position.X - _startX + 0.5f);
-
     public override int WriteFigure(Span<char> into, int figure) => ExtraFigures.Metres(into, figure);
 
     protected override Behaviour? Controller => flier;

@@ -1,7 +1,6 @@
 using Vessa.Game.Catalogue;
 using Vessa.Game.Modes;
 using Vessa.Host.Core;
-using Vessa.Host.Gui;
 using Vessa.Tests.Content;
 
 namespace Vessa.Tests.Extras;
@@ -38,8 +37,8 @@ public class ExtraScreensTests
         engine.Scenes.LoadNow(SceneNames.Extras);
         engine.RunFrames(2);
 
-        Assert.Equal(new[] { "Not won yet", "Best: 87 m", "Won!", "Best: 30.95 s" }, TextsDrawn(engine));
-        var pictures = PicturesDrawn(engine);
+        Assert.Equal(new[] { "Not won yet", "Best: 87 m", "Won!", "Best: 30.95 s" }, DrawnGui.Texts(engine));
+        var pictures = DrawnGui.Pictures(engine);
         Assert.True(pictures.IndexOf("NotWonBadge") < pictures.IndexOf("WonBadge"), string.Join(", ", pictures));
     }
 
@@ -54,7 +53,7 @@ public class ExtraScreensTests
         using var play = ExtraPlay.Open("ExtraFly");
         play.Run(ExtraPlay.PlayTap, 200);
         Assert.Equal(ExtraState.Lost, play.Course.State);
-        Assert.Contains("FlyLost", PicturesDrawn(play.Engine));
+        Assert.Contains("FlyLost", DrawnGui.Pictures(play.Engine));
 
         play.Run(script, 3);
 
@@ -79,7 +78,7 @@ public class ExtraScreensTests
         play.Run(ExtraPlay.PlayTap + "\n10 tap 0.92 0.89", 14); // the pause button
         Assert.True(play.Course.IsPaused);
         Assert.Equal(0f, play.Engine.Time.TimeScale);
-        Assert.Contains("PauseBG", PicturesDrawn(play.Engine));
+        Assert.Contains("PauseBG", DrawnGui.Pictures(play.Engine));
 
         play.Run("0 tap 0.55 0.275", 3); // Resume
         Assert.False(play.Course.IsPaused);
@@ -114,23 +113,5 @@ public class ExtraScreensTests
         Assert.True(play.Course.IsPaused);
         play.Run("0 pad Start 1", 2);
         Assert.False(play.Course.IsPaused);
-    }
-
-    private static List<string> PicturesDrawn(Engine engine)
-    {
-        var names = new List<string>();
-        foreach (var command in engine.Gui.DrawList.Commands)
-            if (command.Kind == GuiDrawKind.Sprite && command.Sprite is { } sprite)
-                names.Add(Path.GetFileNameWithoutExtension(sprite.Path).Replace("-pressed", "", StringComparison.Ordinal));
-        return names;
-    }
-
-    private static List<string> TextsDrawn(Engine engine)
-    {
-        var texts = new List<string>();
-        var list = engine.Gui.DrawList;
-        foreach (var command in list.Commands)
-            if (command.Kind == GuiDrawKind.Text) texts.Add(list.TextOf(command).ToString());
-        return texts;
     }
 }

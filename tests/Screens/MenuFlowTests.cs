@@ -22,11 +22,11 @@ public class MenuFlowTests
         Assert.True(engine.Scene.Find("Menu")!.GetComponent<AmbientSound>()!.IsPlaying);
         // The menu's own page, then the door in front of it.
         Assert.Equal(new[] { "MenuBG", "Play", "Load", "Credits", "Help", "MoreGames", "Story", "DoorTray", "FrostTrail" },
-            DrawnPictures(engine).Take(9));
+            DrawnGui.Pictures(engine).Take(9));
 
         engine.RunFrames(10);
         Assert.Equal("LevelChoose", engine.Scenes.ActiveName);
-        var grid = DrawnPictures(engine);
+        var grid = DrawnGui.Pictures(engine);
         Assert.Equal("BG", grid[0]);
         Assert.Equal(new[] { "Back", "Lvl1" }, grid.Skip(1).Take(2));
         Assert.Equal(Enumerable.Repeat("Lock", 17), grid.Skip(3).Take(17));
@@ -42,7 +42,7 @@ public class MenuFlowTests
         engine.RunFrames(25);
         Assert.Equal("Level1", engine.Scenes.ActiveName);
         Assert.Equal(0f, engine.Time.TimeScale);
-        Assert.Contains("Lvl1", DrawnPictures(engine));
+        Assert.Contains("Lvl1", DrawnGui.Pictures(engine));
         Assert.Empty(GameContent.Errors(engine));
     }
 
@@ -66,31 +66,12 @@ public class MenuFlowTests
         Assert.True(engine.Scenes.LoadNow(BuildOrder.FirstLevel + 15), string.Join("\n", GameContent.Errors(engine)));
         Assert.Equal("Ending", engine.Scenes.ActiveName);
         engine.RunFrames(60);
-        Assert.Contains(TextsDrawn(engine), t => t.Contains("Vessa", StringComparison.Ordinal));
+        Assert.Contains(DrawnGui.Texts(engine), t => t.Contains("Vessa", StringComparison.Ordinal));
 
         var roll = engine.Scene.Find("Roll")!.GetComponent<Vessa.Game.Screens.EndingRoll>()!;
         Assert.True(engine.Scene.Find("Music")!.GetComponent<AmbientSound>()!.IsPlaying);
         engine.RunFrames((int)(roll.Duration * 60f));
         Assert.Equal("MainMenu", engine.Scenes.ActiveName);
         Assert.Empty(GameContent.Errors(engine));
-    }
-
-    /// <summary>The pictures the last repaint drew, by file name without folder, "-pressed" or ".svg".</summary>
-    private static List<string> DrawnPictures(Engine engine)
-    {
-        var names = new List<string>();
-        foreach (var command in engine.Gui.DrawList.Commands)
-            if (command.Kind == GuiDrawKind.Sprite && command.Sprite is { } sprite)
-                names.Add(Path.GetFileNameWithoutExtension(sprite.Path).Replace("-pressed", "", StringComparison.Ordinal));
-        return names;
-    }
-
-    private static List<string> TextsDrawn(Engine engine)
-    {
-        var texts = new List<string>();
-        var list = engine.Gui.DrawList;
-        foreach (var command in list.Commands)
-            if (command.Kind == GuiDrawKind.Text) texts.Add(list.TextOf(command).ToString());
-        return texts;
     }
 }

@@ -18,13 +18,9 @@ public static class BotRun
     public static Result Play(string scene, string? contentFolder, int maxFrames)
     {
         var level = LevelCatalogue.Find(scene) ?? throw new ArgumentException($"'{scene}' is not a run or swim level");
-        var options = new LaunchOptions { Headless = true, Scene = scene, ContentFolder = contentFolder };
         var clock = Stopwatch.StartNew();
         using var log = new Log();
-        var store = StoreFactory.Open(options, log);
-        using var engine = GameSetup.CreateEngine(options, log, store);
-        engine.Services.Add(StoreFactory.LoadSettings(options, log));
-        if (!GameSetup.LoadFirstScene(engine, scene)) throw new InvalidOperationException($"{scene} did not load");
+        using var engine = BotEngine.Open(scene, contentFolder, log);
 
         var hero = engine.Scene.FindWithTag("Player")?.GetComponent<VessaContoll>()
                    ?? throw new InvalidOperationException($"{scene} has no hero");

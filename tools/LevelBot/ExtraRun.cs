@@ -15,13 +15,9 @@ public static class ExtraRun
 
     public static Result Play(string scene, string? contentFolder, int maxFrames)
     {
-        var options = new LaunchOptions { Headless = true, Scene = scene, ContentFolder = contentFolder };
         var clock = Stopwatch.StartNew();
         using var log = new Log();
-        var store = StoreFactory.Open(options, log);
-        using var engine = GameSetup.CreateEngine(options, log, store);
-        engine.Services.Add(StoreFactory.LoadSettings(options, log));
-        if (!GameSetup.LoadFirstScene(engine, scene)) throw new InvalidOperationException($"{scene} did not load");
+        using var engine = BotEngine.Open(scene, contentFolder, log);
         var course = engine.Scene.Find("Course")?.GetComponent<ExtraCourse>() ?? throw new InvalidOperationException($"{scene} has no course");
         string winKey = scene == SceneNames.ExtraFly ? ProgressKeys.ExtraFly : ProgressKeys.ExtraPlatform;
 
