@@ -160,7 +160,7 @@ def loading_bg():
     s = Svg(W, H)
     valley(s, dim=0.1)
     title(s, 100, "Frost Trail", 96)
-    s.add(rect(200, 360, 880, 150, 30, "#0a1230", stroke=None, extra='opacity="0.35"'))
+    s.add(rect(200, 360, 880, 150, 30, "#0a1230", stroke=None, extra='opacity="0.6"'))
     return s.save("ui/runner/LoadingBG.svg")
 
 
