@@ -14,9 +14,11 @@ THEMES = {
     "autumn": dict(sky=("#86bdf0", "#ffeccc"), far="#e6c7a0", mid="#e8823a", near="#b4502a", trunk="#6a3a22",
                    layers=("hills", "trees", "bushes")),
 }
+# The soil's two shades stay close: the extras stand on raised steps and ledges, where a deep soil shows
+# many tiles, and a strong gradient would stripe it at every tile's edge.
 GROUND = {
-    "canyon": ("#e08a5a", "#b0582f", "#b45c3c", "#7a3422", "#e6a482", "rock", None),
-    "autumn": ("#e0b040", "#b8802a", "#8e5c3a", "#5e3a24", "#c89a6a", "grass", None),
+    "canyon": ("#e08a5a", "#b0582f", "#a85436", "#98492e", "#e6a482", "rock", None),
+    "autumn": ("#e0b040", "#b8802a", "#86563a", "#7a4c32", "#c89a6a", "grass", None),
 }
 
 
