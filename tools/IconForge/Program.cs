@@ -1,7 +1,8 @@
 using SkiaSharp;
 using Svg.Skia;
 
-// IconForge SVG OUTDIR NAME: writes OUTDIR/hicolor/NxN/apps/NAME.png for every size and OUTDIR/NAME.ico.
+// IconForge SVG OUTDIR NAME: writes OUTDIR/hicolor/NxN/apps/NAME.png for every size, OUTDIR/NAME.ico (Windows)
+// and OUTDIR/NAME.icns (macOS).
 if (args.Length != 3)
 {
     Console.Error.WriteLine("usage: IconForge ICON.svg OUTDIR NAME");
@@ -10,6 +11,8 @@ if (args.Length != 3)
 var (svgPath, outDir, name) = (args[0], args[1], args[2]);
 int[] sizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
 int[] icoSizes = [16, 24, 32, 48, 64, 128, 256];
+// macOS icon types that hold PNG data, by side
+(string Type, int Size)[] icnsTypes = [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)];
 
 using var svg = new SKSvg();
 using var picture = svg.Load(svgPath);
@@ -20,7 +23,7 @@ if (picture == null || picture.CullRect.Width <= 0)
 }
 
 var pngs = new Dictionary<int, byte[]>();
-foreach (var size in sizes.Union(icoSizes))
+foreach (var size in sizes.Union(icoSizes).Union(icnsTypes.Select(t => t.Size)))
 {
     pngs[size] = Draw(picture, size);
     if (!sizes.Contains(size)) continue;
@@ -29,6 +32,7 @@ foreach (var size in sizes.Union(icoSizes))
     File.WriteAllBytes(Path.Combine(folder, name + ".png"), pngs[size]);
 }
 File.WriteAllBytes(Path.Combine(outDir, name + ".ico"), Ico(icoSizes.Select(s => (s, pngs[s])).ToList()));
+File.WriteAllBytes(Path.Combine(outDir, name + ".icns"), Icns(icnsTypes.Select(t => (t.Type, pngs[t.Size])).ToList()));
 return 0;
 
 static byte[] Draw(SKPicture picture, int size)
@@ -68,5 +72,22 @@ static byte[] Ico(List<(int Size, byte[] Png)> images)
     }
     foreach (var (_, png) in images) w.Write(png);
     w.Flush();
+    return stream.ToArray();
+}
+
+// An .icns: big-endian lengths, one PNG per entry.
+static byte[] Icns(List<(string Type, byte[] Png)> images)
+{
+    using var stream = new MemoryStream();
+    void Int(int value) { stream.WriteByte((byte)(value >> 24)); stream.WriteByte((byte)(value >> 16)); stream.WriteByte((byte)(value >> 8)); stream.WriteByte((byte)value); }
+    void Tag(string tag) { foreach (var c in tag) stream.WriteByte((byte)c); }
+    Tag("icns");
+    Int(8 + images.Sum(i => 8 + i.Png.Length));
+    foreach (var (type, png) in images)
+    {
+        Tag(type);
+        Int(8 + png.Length);
+        stream.Write(png);
+    }
     return stream.ToArray();
 }
