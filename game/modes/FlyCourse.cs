@@ -47,7 +47,7 @@ public sealed class FlyCourse : ExtraCourse
             Lose();
             return;
         }
-        if (FlyPress.Happened(Input)) Audio.PlayClipAtPoint(flap, flier.Transform.Position, soundVolume);
+        if (FlyPress.Happened(Input, Engine.Controls)) Audio.PlayClipAtPoint(flap, flier.Transform.Position, soundVolume);
         if (finish != null && flier.Transform.Position.X >= finish.Position.X) Win();
     }
 

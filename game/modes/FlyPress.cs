@@ -1,11 +1,24 @@
 using Vessa.Host.Core;
+using Vessa.Host.Gui;
 
 namespace Vessa.Game.Modes;
 
-/// <summary>What counts as one tap of the flier: the primary pointer going down, or, on the desktop, the bound "Jump" button.</summary>
+/// <summary>
+/// What counts as one tap of the flier: the primary pointer going down, or, on the desktop, the bound
+/// "Jump" button. A press on an on-screen control (the pause button) is that control's, not a wing beat.
+/// </summary>
 internal static class FlyPress
 {
     public const string JumpButton = "Jump";
 
-    public static bool Happened(InputState input) => input.PointerDown || input.GetButtonDown(JumpButton);
+    public static bool Happened(InputState input, ScreenControls controls) =>
+        (input.PointerDown && !OnControl(input, controls)) || input.GetButtonDown(JumpButton);
+
+    private static bool OnControl(InputState input, ScreenControls controls)
+    {
+        var at = input.GuiPointerPosition;
+        foreach (var spot in controls.Shown)
+            if (spot.Reachable && spot.Rect.Contains(at)) return true;
+        return false;
+    }
 }

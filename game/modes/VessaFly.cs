@@ -36,7 +36,7 @@ public sealed class VessaFly : Behaviour
         if (_body == null) return;
 
         // A desktop addition: the bound jump key or pad button flies too.
-        if (FlyPress.Happened(Input) && !isDead)
+        if (FlyPress.Happened(Input, Engine.Controls) && !isDead)
         {
             _body.Velocity = new Vector2(0f, tapForce);
             Transform.Rotation = TurnFromUpright(NoseUp, _body.Velocity.Y / 2f);

@@ -26,6 +26,22 @@ public class ExtraRulesTests
         Assert.Empty(GameContent.Errors(play.Engine));
     }
 
+    [Theory]
+    [InlineData("ExtraFly")]
+    [InlineData("ExtraPlatform")]
+    public void A_won_extra_writes_only_keys_of_its_own_and_carries_no_runner_controller(string scene)
+    {
+        var store = new MemoryProgressStore();
+        using var play = ExtraPlay.Open(scene, store);
+        Assert.DoesNotContain(play.Engine.Scene.Objects, o => o.GetComponent<Vessa.Game.Hero.VessaContoll>() != null);
+
+        var recording = Path.Combine(Path.GetDirectoryName(GameContent.Root)!, "tests", "Bot", scene + ".txt");
+        play.Run(File.ReadAllText(recording), 60 * 70);
+
+        Assert.Equal(ExtraState.Won, play.Course.State);
+        Assert.All(store.Snapshot().Keys, key => Assert.StartsWith("extra", key, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_crashed_flier_carried_past_the_finish_has_lost_not_won()
     {

@@ -72,10 +72,13 @@ public class ExtraScreensTests
     }
 
     [Fact]
-    public void The_pause_window_resumes_with_its_button()
+    public void The_pause_button_pauses_without_a_wing_beat_and_Resume_resumes()
     {
         using var play = ExtraPlay.Open("ExtraFly");
-        play.Run(ExtraPlay.PlayTap + "\n10 tap 0.92 0.89", 14); // the pause button
+        play.Run(ExtraPlay.PlayTap + "\n10 tap 0.92 0.89", 11); // the pause button
+        var body = play.Vessa.GetComponent<Vessa.Host.Physics.Rigidbody2D>()!;
+        Assert.True(body.Velocity.Y < 0f, "the tap on the pause button beat the wing");
+        play.Run("", 3);
         Assert.True(play.Course.IsPaused);
         Assert.Equal(0f, play.Engine.Time.TimeScale);
         Assert.Contains("PauseBG", DrawnGui.Pictures(play.Engine));
