@@ -46,11 +46,23 @@ internal sealed class Canvas : IDisposable
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
+    // Repeating only along the axes that repeat: wrapping an axis drawn once blends its first pixels
+    // with its last (a ground strip's soil would show as a faint line along its grass tips).
+    private static readonly SamplerState WrapAcross = new()
+    {
+        Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp,
+    };
+
+    private static readonly SamplerState WrapDown = new()
+    {
+        Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Clamp, AddressV = TextureAddressMode.Wrap,
+    };
+
     /// <summary>
-    /// One textured quad outside the batch, in window pixels, with a repeating texture: corners
-    /// top-left, top-right, bottom-left, bottom-right. No batch may be open.
+    /// One textured quad outside the batch, in window pixels, with a texture repeating along the axes
+    /// asked for: corners top-left, top-right, bottom-left, bottom-right. No batch may be open.
     /// </summary>
-    public void DrawQuad(Texture2D texture, VertexPositionColorTexture[] corners)
+    public void DrawQuad(Texture2D texture, VertexPositionColorTexture[] corners, bool repeatX = true, bool repeatY = true)
     {
         Device.BlendState = BlendState.AlphaBlend;
         Device.DepthStencilState = DepthStencilState.None;
@@ -58,7 +70,10 @@ internal sealed class Canvas : IDisposable
         _quadEffect.CurrentTechnique.Passes[0].Apply();
         // After the pass: applying it sets texture slot 0 from the effect's own (empty) parameter.
         Device.Textures[0] = texture;
-        Device.SamplerStates[0] = SamplerState.LinearWrap;
+        Device.SamplerStates[0] = repeatX && repeatY ? SamplerState.LinearWrap
+            : repeatX ? WrapAcross
+            : repeatY ? WrapDown
+            : SamplerState.LinearClamp;
         Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, corners, 0, 4, QuadIndices, 0, 2);
     }
 

@@ -243,8 +243,11 @@ internal sealed class WorldRenderer
         Corner(1, placed.Width - originX, -originY, u1, v0);
         Corner(2, -originX, placed.Height - originY, u0, v1);
         Corner(3, placed.Width - originX, placed.Height - originY, u1, v1);
-        _canvas.DrawQuad(region.Texture, _quad);
+        _canvas.DrawQuad(region.Texture, _quad, Repeats(u0, u1), Repeats(v0, v1));
         return true;
+
+        // An axis shown exactly once, unshifted, is not wrapped.
+        static bool Repeats(float from, float to) => MathF.Min(from, to) > 1e-4f || MathF.Max(from, to) > 1.0001f;
 
         void Corner(int i, float dx, float dy, float u, float v) =>
             _quad[i] = new VertexPositionColorTexture(

@@ -106,11 +106,13 @@ internal sealed class Story
 
         // Ground: the surface band with soil below, tiled.
         var top = _art.SizeOf("world/forest/ground-top");
-        float tileX = -(s % top.Width);
+        // Whole pixels, each tile one pixel wider than its step: at a fraction the tiles' soft edges met
+        // as a faint line every tile.
+        float tileX = -MathF.Floor(s % top.Width);
         for (float x = tileX; x < Width; x += top.Width)
         {
-            _art.Draw(canvas, "world/forest/ground-fill", SKRect.Create(x, Ground + 80f, top.Width, top.Width));
-            _art.Draw(canvas, "world/forest/ground-top", SKRect.Create(x, Ground - 20f, top.Width, top.Height));
+            _art.Draw(canvas, "world/forest/ground-fill", SKRect.Create(x, Ground + 80f, top.Width + 1f, top.Width));
+            _art.Draw(canvas, "world/forest/ground-top", SKRect.Create(x, Ground - 20f, top.Width + 1f, top.Height));
         }
 
         // Coins spin at 12 pictures a second; a taken one swells and fades.

@@ -461,9 +461,20 @@ GROUND = {
 }
 
 
-def soil(s, w, h, top, g):
+def mix(a, b):
+    """The colour halfway between two #rrggbb colours."""
+    ca, cb = (tuple(int(c[i:i + 2], 16) for i in (1, 3, 5)) for c in (a, b))
+    return "#" + "".join(f"{(x + y) // 2:02x}" for x, y in zip(ca, cb))
+
+
+def soil(s, w, h, top, g, flat=False):
+    """Soil under the surface band. The top tile shades from the light soil down to the deep soil's colour,
+    which the fill below holds flat: the fill tiles both ways, so any shading in it would band where it repeats,
+    and the two pictures meet with no step in colour."""
     _, _, sc, sd, pb, _, extra = g
-    out = [rect(0, top, w, h - top, 0, s.lin(sc, sd, 0, 0, 0, 1), stroke=None)]
+    deep = mix(sc, sd)
+    fill = deep if flat else s.lin(sc, deep, 0, 0, 0, 1)
+    out = [rect(0, top, w, h - top, 0, fill, stroke=None)]
     rnd = random.Random(w * 7 + h)
     for i in range(int(w * (h - top) / 2500)):
         x, y, r = rnd.random() * (w - 24) + 12, top + 14 + rnd.random() * (h - top - 28), 4 + rnd.random() * 6
@@ -535,7 +546,7 @@ def ground(theme, g):
         s.add(e)
     out.append(s.save(f"world/{theme}/ground-top.svg"))
     s = Svg(256, 256)
-    for e in soil(s, 256, 256, 0, g):
+    for e in soil(s, 256, 256, 0, g, flat=True):
         s.add(e)
     out.append(s.save(f"world/{theme}/ground-fill.svg"))
     # a gap's depth: clear at the ground line, falling into the soil's darkest shade, so a gap reads as a drop
