@@ -65,6 +65,9 @@ public sealed class PlayerInstallTests : IDisposable
 
         PlayHeadless(launcher);
         PlayInAWindow(launcher);
+        var log = Path.Combine(Home, ".local", "state", "vessa-run", "vessa-run.log");
+        Assert.True(File.Exists(log), "the window run wrote no log in ~/.local/state/vessa-run");
+        Assert.Contains(GameVersion.Line, File.ReadLines(log).First());
 
         var uninstall = Repository.Run(Repository.Clean(Path.Combine(unpacked, "install.sh"), PlayerEnvironment("/usr/bin:/bin"), "--uninstall"), TimeSpan.FromMinutes(1));
         Assert.True(uninstall.ExitCode == 0, "install.sh --uninstall failed:\n" + uninstall.Output);
