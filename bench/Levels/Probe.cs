@@ -23,6 +23,9 @@ public static class Probe
             case "growth": Growth(names.Length > 0 ? names[0] : "Level15"); return 0;
             case "load": Load(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
             case "allocations" when names.Length == 1: Allocations(ShippedLevel.Named(names[0])); return 0;
+            case "steps" when names.Length >= 1: FrameSteps.Print(ShippedLevel.Named(names[0]), names.Contains("--by-type")); return 0;
+            case "census" when names.Length == 1: Census(ShippedLevel.Named(names[0])); return 0;
+            case "window" when names.Length >= 1: WindowProbe.Run(names[0], names.Length > 1 ? names[1] : "Level15"); return 0;
             case "list":
                 foreach (var level in ShippedLevel.All) Console.WriteLine($"{level.Name} {level.Frames} {level.RecordingPath ?? "-"}");
                 return 0;
@@ -88,6 +91,17 @@ public static class Probe
             sampler.Counting = false;
         }
         foreach (var (type, samples) in sampler.Types.OrderByDescending(t => t.Value)) Console.WriteLine($"{samples,6} {type}");
+    }
+
+    /// <summary>The played scene's components by type, ten seconds in: who could be doing the frame's work.</summary>
+    private static void Census(ShippedLevel level)
+    {
+        using var engine = level.Start();
+        engine.RunFrames(SettleFrames);
+        var counts = engine.Scene.Objects.SelectMany(o => o.Components).GroupBy(c => c.GetType().Name)
+            .Select(g => (g.Key, Count: g.Count(), Active: g.Count(c => c.GameObject.ActiveInHierarchy)));
+        foreach (var (type, count, active) in counts.OrderByDescending(c => c.Count)) Console.WriteLine($"{count,6} {active,6} active  {type}");
+        Console.WriteLine($"scheduler entries: {engine.Scheduler.Pending}");
     }
 
     private static void Load(IEnumerable<ShippedLevel> levels)

@@ -60,11 +60,13 @@ internal sealed class Canvas : IDisposable
 
     /// <summary>
     /// One textured quad outside the batch, in window pixels, with a texture repeating along the axes
-    /// asked for: corners top-left, top-right, bottom-left, bottom-right. No batch may be open.
+    /// asked for: corners top-left, top-right, bottom-left, bottom-right. No batch may be open. An opaque
+    /// quad replaces what is below it.
     /// </summary>
-    public void DrawQuad(Texture2D texture, VertexPositionColorTexture[] corners, bool repeatX = true, bool repeatY = true)
+    public void DrawQuad(Texture2D texture, VertexPositionColorTexture[] corners, bool repeatX = true, bool repeatY = true, bool opaque = false)
     {
-        Device.BlendState = BlendState.AlphaBlend;
+        // A picture that covers every pixel it is drawn on needs nothing of what is behind it read back.
+        Device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         Device.DepthStencilState = DepthStencilState.None;
         Device.RasterizerState = Clipped;
         _quadEffect.CurrentTechnique.Passes[0].Apply();

@@ -135,7 +135,7 @@ internal sealed class TextureCache : IDisposable
             texture.SetData(raster.Pixels);
             _own.Add(texture);
             TextureBytes += (long)raster.Width * raster.Height * 4;
-            return new TextureRegion(texture, new Rectangle(0, 0, raster.Width, raster.Height));
+            return new TextureRegion(texture, new Rectangle(0, 0, raster.Width, raster.Height), Covers(raster));
         }
         return Share(raster);
     }
@@ -156,6 +156,15 @@ internal sealed class TextureCache : IDisposable
         var texture = _pages[page].Texture;
         texture.SetData(0, new Rectangle(x, y, w, h), Framed(raster), 0, w * h * 4);
         return new TextureRegion(texture, new Rectangle(x + Padding, y + Padding, raster.Width, raster.Height));
+    }
+
+    /// <summary>True when no pixel lets anything behind it show through.</summary>
+    internal static bool Covers(Raster raster)
+    {
+        var pixels = raster.Pixels;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
     }
 
     /// <summary>The picture with its edge pixels repeated outward by the padding on every side.</summary>

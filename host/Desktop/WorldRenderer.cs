@@ -16,10 +16,10 @@ namespace Vessa.Host.Desktop;
 /// </summary>
 internal sealed class WorldRenderer
 {
-    private static readonly SpriteComparer Comparer = new();
     private readonly Canvas _canvas;
     private readonly Log _log;
     private SpriteEntry[] _entries = new SpriteEntry[256];
+    private SpriteEntry[] _sorting = new SpriteEntry[256];
     private readonly VertexPositionColorTexture[] _quad = new VertexPositionColorTexture[4];
     private readonly List<(string, float, float, float, bool)> _missing = new();
     private int _count;
@@ -39,17 +39,12 @@ internal sealed class WorldRenderer
         public ParticleEffect? Effect;
         public int Layer;
         public int Order;
-        public int Sequence;
-    }
+        public bool Tiled;
+        public Placement Placed;
 
-    private sealed class SpriteComparer : IComparer<SpriteEntry>
-    {
-        public int Compare(SpriteEntry a, SpriteEntry b)
-        {
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        /// <summary>Back to front: sorting layer, then order; equal ones keep the scene's order.</summary>
+        public readonly bool DrawsAfter(in SpriteEntry other) =>
+            Layer != other.Layer ? Layer > other.Layer : Order > other.Order;
     }
 
     public void Draw(Scene scene)
@@ -66,38 +61,62 @@ internal sealed class WorldRenderer
         device.ScissorRectangle = _canvas.AreaRectangle;
         if (camera == null || camera.IsDestroyed) return;
 
-        Collect(scene);
-        CollectParticles(scene.Engine);
-        if (_count == 0) return;
-        Array.Sort(_entries, 0, _count, Comparer);
-
         float size = camera.orthographicSize > 1e-4f ? camera.orthographicSize : 1e-4f;
         float pixelsPerUnit = area.Height / (2f * size);
         var eye = camera.Transform.Position;
         var view = new View(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f, eye.X, eye.Y, pixelsPerUnit,
             area.X, area.Y, area.X + area.Width, area.Y + area.Height);
 
-        PrepareMissing(view);
+        // Only what is on screen is listed, then put in drawing order: a handful of a level's many pictures.
+        Collect(scene, view);
+        CollectParticles(scene.Engine);
+        if (_count == 0) return;
+        SortForDrawing();
+
+        PrepareMissing();
         bool open = false;
         for (int i = 0; i < _count; i++)
         {
-            var r = _entries[i].Renderer;
+            ref readonly var entry = ref _entries[i];
+            var r = entry.Renderer;
             bool drawn;
-            if (r != null && r.tiledSize.X > 0f && r.tiledSize.Y > 0f)
+            if (entry.Tiled)
             {
                 // Repeating pictures are drawn on their own, with texture coordinates the batch cannot express.
                 if (open) { batch.End(); open = false; }
-                drawn = DrawTiled(r, view);
+                drawn = DrawTiled(r!, entry.Placed, view);
             }
             else
             {
                 if (!open) { batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Canvas.Clipped); open = true; }
-                drawn = r != null ? DrawSprite(r, view) : DrawParticles(_entries[i].Effect!, view);
+                drawn = r != null ? DrawSprite(r, entry.Placed) : DrawParticles(entry.Effect!, view);
             }
             if (drawn) LastDrawn++;
         }
         if (open) batch.End();
         Array.Clear(_entries, 0, _count);
+    }
+
+    /// <summary>A stable merge sort into drawing order, with nothing made per frame.</summary>
+    private void SortForDrawing()
+    {
+        if (_sorting.Length < _count) _sorting = new SpriteEntry[_entries.Length];
+        var from = _entries;
+        var to = _sorting;
+        for (int width = 1; width < _count; width *= 2)
+        {
+            for (int start = 0; start < _count; start += 2 * width)
+            {
+                int middle = Math.Min(start + width, _count), end = Math.Min(start + 2 * width, _count);
+                int a = start, b = middle, k = start;
+                while (a < middle && b < end) to[k++] = from[a].DrawsAfter(from[b]) ? from[b++] : from[a++];
+                while (a < middle) to[k++] = from[a++];
+                while (b < end) to[k++] = from[b++];
+            }
+            (from, to) = (to, from);
+        }
+        if (!ReferenceEquals(from, _entries)) Array.Copy(from, _entries, _count);
+        Array.Clear(_sorting, 0, _count);
     }
 
     /// <summary>
@@ -131,18 +150,18 @@ internal sealed class WorldRenderer
         float Left, float Top, float Right, float Bottom);
 
     /// <summary>Pictures on screen for the first time are drawn together, on all cores, before any is needed.</summary>
-    private void PrepareMissing(in View view)
+    private void PrepareMissing()
     {
         _missing.Clear();
         for (int i = 0; i < _count; i++)
         {
             var r = _entries[i].Renderer;
             if (r == null) continue;
-            bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
+            bool tiled = _entries[i].Tiled;
             var sprite = r.sprite!;
-            if (!Place(r, tiled ? r.tiledSize : sprite.Size, view, out var placed)) continue;
-            if (!_canvas.Textures.Has(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, tiled))
-                _missing.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, tiled));
+            float rasterScale = _entries[i].Placed.RasterScale;
+            if (!_canvas.Textures.Has(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled))
+                _missing.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled));
         }
         if (_missing.Count > 0) _canvas.Textures.Prepare(_missing);
     }
@@ -161,7 +180,7 @@ internal sealed class WorldRenderer
         batch.End();
     }
 
-    private void Collect(Scene scene)
+    private void Collect(Scene scene, in View view)
     {
         _count = 0;
         var objects = scene.Objects;
@@ -172,10 +191,11 @@ internal sealed class WorldRenderer
             var components = o.Components;
             for (int c = 0; c < components.Count; c++)
             {
-                if (components[c] is not SpriteRenderer r || !r.Enabled || r.sprite == null) continue;
+                if (components[c] is not SpriteRenderer r || !r.Enabled || r.sprite is not { } sprite) continue;
+                bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
+                if (!Place(r, tiled ? r.tiledSize : sprite.Size, view, out var placed)) continue;
                 if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-                _entries[_count] = new SpriteEntry { Renderer = r, Layer = LayerRank(r.sortingLayer), Order = r.order, Sequence = _count };
-                _count++;
+                _entries[_count++] = new SpriteEntry { Renderer = r, Layer = LayerRank(r.sortingLayer), Order = r.order, Tiled = tiled, Placed = placed };
             }
         }
     }
@@ -189,8 +209,7 @@ internal sealed class WorldRenderer
             var effect = effects[i];
             if (effect.IsDestroyed || effect.ParticleCount == 0 || !effect.GameObject.ActiveInHierarchy) continue;
             if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            _entries[_count] = new SpriteEntry { Effect = effect, Layer = LayerRank(effect.sortingLayer), Order = effect.order, Sequence = _count };
-            _count++;
+            _entries[_count++] = new SpriteEntry { Effect = effect, Layer = LayerRank(effect.sortingLayer), Order = effect.order };
         }
     }
 
@@ -207,10 +226,9 @@ internal sealed class WorldRenderer
         }
     }
 
-    private bool DrawSprite(SpriteRenderer r, in View view)
+    private bool DrawSprite(SpriteRenderer r, in Placement placed)
     {
         var sprite = r.sprite!;
-        if (!Place(r, sprite.Size, view, out var placed)) return false;
         if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, false, out var region)) return false;
         var source = region.Source;
 
@@ -224,11 +242,13 @@ internal sealed class WorldRenderer
         return true;
     }
 
-    /// <summary>A picture repeated across the renderer's tiled size, shifted by its texture offset with sub-pixel smoothness.</summary>
-    private bool DrawTiled(SpriteRenderer r, in View view)
+    /// <summary>
+    /// A picture repeated across the renderer's tiled size, shifted by its texture offset with sub-pixel smoothness.
+    /// Unturned, only its part on screen is drawn; an opaque picture at full alpha is drawn without blending.
+    /// </summary>
+    private bool DrawTiled(SpriteRenderer r, in Placement placed, in View view)
     {
         var sprite = r.sprite!;
-        if (!Place(r, r.tiledSize, view, out var placed)) return false;
         if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, true, out var region)) return false;
 
         float u0 = Fraction(r.textureOffset.X), v0 = Fraction(-r.textureOffset.Y);
@@ -236,24 +256,45 @@ internal sealed class WorldRenderer
         float originX = sprite.Pivot.X * placed.Width, originY = (1f - sprite.Pivot.Y) * placed.Height;
         if (placed.MirrorX) { (u0, u1) = (u1, u0); originX = placed.Width - originX; }
         if (placed.MirrorY) { (v0, v1) = (v1, v0); originY = placed.Height - originY; }
+        var color = Canvas.Premultiplied(r.color);
+        bool opaque = region.Opaque && color.A == 255;
+
+        if (placed.Rotation == 0f)
+        {
+            float left = placed.X - originX, top = placed.Y - originY, right = left + placed.Width, bottom = top + placed.Height;
+            float l = MathF.Max(left, view.Left), t = MathF.Max(top, view.Top), rr = MathF.Min(right, view.Right), b = MathF.Min(bottom, view.Bottom);
+            if (rr <= l || b <= t) return true;
+            float ul = Along(u0, u1, left, right, l), ur = Along(u0, u1, left, right, rr);
+            float vt = Along(v0, v1, top, bottom, t), vb = Along(v0, v1, top, bottom, b);
+            _quad[0] = Vertex(l, t, color, ul, vt);
+            _quad[1] = Vertex(rr, t, color, ur, vt);
+            _quad[2] = Vertex(l, b, color, ul, vb);
+            _quad[3] = Vertex(rr, b, color, ur, vb);
+            _canvas.DrawQuad(region.Texture, _quad, Repeats(u0, u1), Repeats(v0, v1), opaque);
+            return true;
+        }
 
         float cos = MathF.Cos(placed.Rotation), sin = MathF.Sin(placed.Rotation);
-        var color = Canvas.Premultiplied(r.color);
+        float px = placed.X, py = placed.Y;
         Corner(0, -originX, -originY, u0, v0);
         Corner(1, placed.Width - originX, -originY, u1, v0);
         Corner(2, -originX, placed.Height - originY, u0, v1);
         Corner(3, placed.Width - originX, placed.Height - originY, u1, v1);
-        _canvas.DrawQuad(region.Texture, _quad, Repeats(u0, u1), Repeats(v0, v1));
+        _canvas.DrawQuad(region.Texture, _quad, Repeats(u0, u1), Repeats(v0, v1), opaque);
         return true;
 
         // An axis shown exactly once, unshifted, is not wrapped.
         static bool Repeats(float from, float to) => MathF.Min(from, to) > 1e-4f || MathF.Max(from, to) > 1.0001f;
 
         void Corner(int i, float dx, float dy, float u, float v) =>
-            _quad[i] = new VertexPositionColorTexture(
-                new Microsoft.Xna.Framework.Vector3(placed.X + dx * cos - dy * sin, placed.Y + dx * sin + dy * cos, 0f), color,
-                new XnaVector2(u, v));
+            _quad[i] = Vertex(px + dx * cos - dy * sin, py + dx * sin + dy * cos, color, u, v);
     }
+
+    /// <summary>The texture coordinate at <paramref name="at"/> on an edge running from a to b with coordinates from u to w.</summary>
+    private static float Along(float u, float w, float a, float b, float at) => u + (w - u) * ((at - a) / (b - a));
+
+    private static VertexPositionColorTexture Vertex(float x, float y, XnaColor color, float u, float v) =>
+        new(new Microsoft.Xna.Framework.Vector3(x, y, 0f), color, new XnaVector2(u, v));
 
     private readonly record struct Placement(float X, float Y, float Width, float Height, float Rotation, bool MirrorX, bool MirrorY, float RasterScale);
 

@@ -130,6 +130,40 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_switched_on_again_puts_back_its_own_shapes_unless_it_was_resized_or_moved_on_its_body()
+    {
+        BoxCollider2D hitbox = null!;
+        GameObject fox = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            fox = PhysicsScene.Box(scene, "Fox", Vector2.Zero, BodyType2D.Kinematic);
+            var spot = scene.CreateObject("Spot", fox.Transform);
+            hitbox = spot.AddComponent<BoxCollider2D>();
+            hitbox.IsTrigger = true;
+        });
+        var first = hitbox.Fixtures[0];
+
+        for (int i = 0; i < 6; i++)
+        {
+            hitbox.Enabled = !hitbox.Enabled;
+            engine.RunFrame(1f / 60f);
+        }
+        Assert.Same(first, hitbox.Fixtures[0]);
+
+        hitbox.Enabled = false;
+        hitbox.Size = new Vector2(2f, 2f);
+        hitbox.Enabled = true;
+        Assert.NotSame(first, hitbox.Fixtures[0]);
+        var resized = hitbox.Fixtures[0];
+
+        hitbox.Enabled = false;
+        hitbox.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        hitbox.Enabled = true;
+        Assert.NotSame(resized, hitbox.Fixtures[0]);
+        Assert.Same(hitbox, engine.Scene.Physics2D.OverlapCircle(new Vector2(1.9f, 0f), 0.05f, PhysicsWorld2D.AllLayers));
+    }
+
+    [Fact]
     public void An_inactive_trigger_is_out_of_the_world_until_it_is_active_again()
     {
         GameObject hero = null!, coin = null!;

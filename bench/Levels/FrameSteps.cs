@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Vessa.Host.Core;
+using Vessa.Host.Physics;
+
+namespace Vessa.Bench.Levels;
+
+/// <summary>
+/// Where a played frame's time goes: the frame loop's numbered steps run one by one with a clock around each,
+/// in the loop's own order (`probe steps NAME`). Only for looking; the game runs the loop itself.
+/// </summary>
+public static class FrameSteps
+{
+    private static readonly string[] Names =
+    {
+        "1 input", "2 start", "3 fixed steps", "3 world step (adapter)", "3 world step (library)", "3 contacts",
+        "4 frame steps", "5 routines", "5 animators, effects", "6 GUI passes", "7 destruction, load",
+    };
+
+    private static Dictionary<string, long>? ByType;
+
+    public static void Print(ShippedLevel level, bool byType = false)
+    {
+        ByType = byType ? new Dictionary<string, long>() : null;
+        var ticks = new long[Names.Length];
+        int frames = 0;
+        for (int play = 0; play < 3; play++)
+        {
+            using var engine = level.Start();
+            engine.RunFrames(600);
+            if (play == 0) continue;
+            var meter = new LibraryStepMeter();
+            PhysicsWorld2D.Meter = meter;
+            double owed = 0;
+            for (int f = 600; f < level.Frames && !engine.QuitRequested; f++, frames++) Frame(engine, ticks, ref owed);
+            PhysicsWorld2D.Meter = null;
+            ticks[3] -= meter.Ticks;
+            ticks[4] += meter.Ticks;
+        }
+        double total = ticks.Sum();
+        double tick = 1e6 / Stopwatch.Frequency / frames;
+        for (int i = 0; i < Names.Length; i++) Console.WriteLine($"{Names[i],-26} {ticks[i] * tick,8:0.00} µs  {100 * ticks[i] / total,5:0.0}%");
+        Console.WriteLine($"{"whole frame",-26} {total * tick,8:0.00} µs");
+        if (ByType != null)
+            foreach (var (type, spent) in ByType.OrderByDescending(p => p.Value)) Console.WriteLine($"  4 {type,-22} {spent * tick,8:0.00} µs");
+    }
+
+    private static void Frame(Engine engine, long[] ticks, ref double owed)
+    {
+        var time = engine.Time;
+        var scene = engine.Scene;
+        long t = Stopwatch.GetTimestamp();
+        time.FrameDelta = 1f / 60f;
+        time.UnscaledTime += time.FrameDelta;
+        time.ScaledTime += time.DeltaTime;
+        time.FrameCount++;
+        engine.Input.BeginFrame();
+        engine.Loop.InputSource?.Poll(engine.Input, time.FrameCount);
+        engine.Input.EndPoll();
+        t = Lap(ticks, 0, t);
+        scene.StartPending();
+        t = Lap(ticks, 1, t);
+        owed += time.DeltaTime;
+        int steps = 0;
+        while (owed >= Time.FixedStep - 1e-7 && steps < time.MaximumStepsPerFrame)
+        {
+            owed -= Time.FixedStep;
+            steps++;
+            time.InPhysicsStep = true;
+            scene.RunFixedUpdates();
+            t = Lap(ticks, 2, t);
+            scene.Physics2D.Step(Time.FixedStep);
+            scene.Physics3D.Step(Time.FixedStep);
+            t = Lap(ticks, 3, t);
+            scene.Physics2D.DeliverContacts();
+            time.InPhysicsStep = false;
+            scene.StartPending();
+            t = Lap(ticks, 5, t);
+        }
+        if (ByType == null) scene.RunUpdates();
+        else
+        {
+            // The frame steps in object order (not quite the loop's), each behaviour type timed apart.
+            foreach (var o in scene.Objects.ToArray())
+                foreach (var c in o.Components.ToArray())
+                    if (c is Behaviour b && (b.Moments & BehaviourMoments.Update) != 0 && b.Started && b.IsActiveAndEnabled)
+                    {
+                        long s0 = Stopwatch.GetTimestamp();
+                        b.Update();
+                        var name = b.GetType().Name;
+                        ByType[name] = ByType.GetValueOrDefault(name) + Stopwatch.GetTimestamp() - s0;
+                    }
+        }
+        t = Lap(ticks, 6, t);
+        engine.Scheduler.RunDue(time.ScaledTime);
+        t = Lap(ticks, 7, t);
+        scene.TickHostComponents(time.DeltaTime, time.UnscaledDeltaTime);
+        t = Lap(ticks, 8, t);
+        engine.Gui.RunPasses(scene);
+        t = Lap(ticks, 9, t);
+        scene.DestroyRequested();
+        engine.Scenes.CarryOutRequestedLoad();
+        Lap(ticks, 10, t);
+    }
+
+    private static long Lap(long[] ticks, int step, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        ticks[step] += now - since;
+        return now;
+    }
+}

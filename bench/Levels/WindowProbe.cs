@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Vessa.Host.Core;
+using Vessa.Host.Desktop;
+using Vessa.Host.Rendering;
+using Vessa.Host.Storage;
+
+namespace Vessa.Bench.Levels;
+
+/// <summary>
+/// Whole window frames at 1280x720, vsync off, one kind per process (a window a process): "reference" draws one
+/// opaque picture over the screen and nothing else; "level" plays a level as the bot did, "bare" the same
+/// with its repeating layers switched off. Run under xvfb-run with LIBGL_ALWAYS_SOFTWARE=1 for software GL.
+/// </summary>
+public static class WindowProbe
+{
+    public const int Frames = 600;
+
+    public static void Run(string kind, string levelName)
+    {
+        var level = ShippedLevel.Named(levelName);
+        using var engine = kind == "reference" ? Reference() : level.Start();
+        engine.Time.TargetFrameRate = 0;
+        using var window = WindowBench.Open(engine, new DesktopOptions { Settings = new Settings { VSync = false }, FixedFrameTime = 1f / 60f });
+        window.Frame();
+        if (kind != "reference") engine.Loop.InputSource = new ScriptedInput(level.Play, engine.Screen);
+        for (int i = 0; i < 300; i++) window.Frame();
+        if (kind == "bare")
+            foreach (var o in engine.Scene.Objects)
+                if (o.GetComponent<SpriteRenderer>() is { } r && r.tiledSize.X > 0f && r.sortingLayer == "Background") r.Enabled = false;
+        var times = new double[Frames];
+        using var sampler = new AllocationSampler { Counting = true };
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            window.Frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        sampler.Counting = false;
+        foreach (var (type, samples) in sampler.Types.OrderByDescending(t => t.Value).Take(8)) Console.WriteLine($"  allocated: {samples,4} samples of {type}");
+        Array.Sort(times);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{kind,-9} {levelName}: median {times[Frames / 2]:0.00} ms, 10% {times[Frames / 10]:0.00}, 90% {times[Frames * 9 / 10]:0.00}; {bytes / (double)Frames:0} B/frame; {window.SpritesDrawn} sprites drawn"));
+    }
+
+    /// <summary>The least a frame can draw: one opaque picture over the whole view.</summary>
+    private static Engine Reference()
+    {
+        var engine = ShippedLevel.NewEngine();
+        engine.Scenes.LoadNow(new CodeSceneSource("Reference", scene =>
+        {
+            var camera = scene.CreateObject("Main Camera");
+            camera.Tag = "MainCamera";
+            camera.AddComponent<Camera>().orthographicSize = 3.6f;
+            var sky = scene.CreateObject("Sky").AddComponent<SpriteRenderer>();
+            sky.sprite = scene.Engine.Assets.Load<Sprite>("art/world/forest/bg-far.svg");
+            sky.sortingLayer = "Background";
+            sky.tiledSize = new Vector2(12.8f, 7.2f);
+        }));
+        return engine;
+    }
+}
