@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Vessa.Host.Core;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -33,11 +34,10 @@ public class CoreFrameBenchmarks
 
     private static Engine SceneOf(int count, Action<GameObject> add)
     {
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Bench", s =>
+        var engine = SceneEngine.Start("Bench", s =>
         {
             for (int i = 0; i < count; i++) add(s.CreateObject("O" + i));
-        }));
+        });
         engine.RunFrames(120);
         return engine;
     }

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Vessa.Game;
 using Vessa.Host.Content;
 using Vessa.Host.Core;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -20,10 +21,8 @@ public class DenFightBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        var root = ContentRoot();
         // A log that keeps nothing, as in a window run with no log file: the den writes lines every step.
-        _engine = new Engine(new EngineOptions { ContentRoot = root, Layers = ContentLibrary.ReadLayers(root), Log = new Log() });
-        var library = ContentLibrary.InstallWithoutBuildList(_engine, GameAssembly.Assembly);
+        _engine = GameContent.EngineWithoutBuildList(out var library, new Log());
         _den = library.SceneFromFile("scenes/Level10.yaml");
     }
 
@@ -38,11 +37,4 @@ public class DenFightBenchmarks
 
     [Benchmark(Description = "one frame of the den's fight", OperationsPerInvoke = FightFrames)]
     public void Fight() => _engine.RunFrames(FightFrames);
-
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no Vessa.sln above the benchmark");
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -15,8 +16,7 @@ public class GuiPassBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine();
-        _engine.Scenes.LoadNow(new CodeSceneSource("MainMenu", scene => scene.CreateObject("Menu").AddComponent<FortyControls>()));
+        _engine = SceneEngine.Start("MainMenu", scene => scene.CreateObject("Menu").AddComponent<FortyControls>());
         _scene = _engine.Scene;
         _engine.RunFrames(3);
     }

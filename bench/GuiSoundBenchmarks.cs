@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
 using Vessa.Host.Media;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -19,8 +20,7 @@ public class GuiSoundBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine();
-        _engine.Scenes.LoadNow(new CodeSceneSource("Level1", scene => scene.CreateObject("Hud").AddComponent<SoundingControls>()));
+        _engine = SceneEngine.Start("Level1", scene => scene.CreateObject("Hud").AddComponent<SoundingControls>());
         _scene = _engine.Scene;
         _engine.RunFrames(3);
     }

@@ -4,6 +4,7 @@ using Vessa.Game.Hero;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
 using Vessa.Host.Physics;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -41,11 +42,10 @@ public class HeroLevelBenchmarks
     public void OpenLevel()
     {
         _engine?.Dispose();
-        // A log that keeps nothing: the hero writes its oxygen clock every frame.
-        _engine = new Engine(new EngineOptions { Log = new Log(), Layers = new LayerTable(new[] { "Default", "Ground", "Items" }) });
         bool onPath = Layout == "on the path";
         bool bare = Runner == "bare runner";
-        _engine.Scenes.LoadNow(new CodeSceneSource("Level1", scene => Build(scene, onPath, bare)));
+        // A log that keeps nothing: the hero writes its oxygen clock every frame.
+        _engine = SceneEngine.Start("Level1", scene => Build(scene, onPath, bare), new EngineOptions { Log = new Log(), Layers = new LayerTable(new[] { "Default", "Ground", "Items" }) });
         _engine.RunFrame(1f / 60f);
         var hero = _engine.Scene.FindWithTag("Player")!.GetComponent<VessaContoll>();
         if (hero != null) hero.isStart = false;
@@ -90,28 +90,8 @@ public class HeroLevelBenchmarks
             c.IsTrigger = true;
         }
 
-        var hero = scene.CreateObject("Hero");
-        hero.Tag = "Player";
-        hero.Transform.Position = new Vector3(0f, 1f, 0f);
-        var rb = hero.AddComponent<Rigidbody2D>();
-        rb.FreezeRotation = true;
-        rb.GravityScale = 3f;
-        var box = hero.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.8f, 1f);
-        box.Friction = 0f;
-        var trigger = hero.AddComponent<CircleCollider2D>();
-        trigger.Radius = 0.6f;
-        trigger.IsTrigger = true;
-        var feet = scene.CreateObject("GroundCheck", hero.Transform);
-        feet.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        if (bare)
-        {
-            hero.AddComponent<BareRunner>();
-            return;
-        }
-        var controller = hero.AddComponent<VessaContoll>();
-        controller.groundCheck = feet.Transform;
-        controller.whatIsGround = new LayerMask(1 << 1);
-        controller.InGameSkin = new GuiSkin("bench skin", new[] { new GuiStyle("Coin"), new GuiStyle("FaceIcon"), new GuiStyle("Pause") });
+        var hero = TestHero.Body(scene);
+        if (bare) hero.AddComponent<BareRunner>();
+        else TestHero.Controller(hero, new GuiSkin("bench skin", new[] { new GuiStyle("Coin"), new GuiStyle("FaceIcon"), new GuiStyle("Pause") }));
     }
 }

@@ -5,6 +5,7 @@ using Vessa.Host.Core;
 using Vessa.Host.Media.Particles;
 using Vessa.Host.Rendering;
 using Vessa.Host.Ui;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -23,8 +24,7 @@ public class InterfaceAndEffectsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine();
-        _engine.Scenes.LoadNow(new CodeSceneSource("Runner", scene =>
+        _engine = SceneEngine.Start("Runner", scene =>
         {
             var root = scene.CreateObject("Canvas");
             _canvas = root.AddComponent<UiCanvas>();
@@ -49,7 +49,7 @@ public class InterfaceAndEffectsBenchmark
             (_bubbles.rate, _bubbles.lifetime, _bubbles.loop, _bubbles.gravity, _bubbles.maxParticles) = (100f, 1f, true, -1f, 200);
             _animator = hero.AddComponent<Animator>();
             _animator.controller = HeroController();
-        }));
+        });
         _engine.RunFrames(120);
     }
 

@@ -5,6 +5,7 @@ using Vessa.Host.Physics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -27,8 +28,7 @@ public class Physics2DStepBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _engine = new Engine(new EngineOptions { Layers = new LayerTable(new[] { "Default", "Ground" }) });
-        _engine.Scenes.LoadNow(new CodeSceneSource("Bench", BuildAdapterScene));
+        _engine = SceneEngine.Start("Bench", BuildAdapterScene, new EngineOptions { Layers = new LayerTable(new[] { "Default", "Ground" }) });
         _adapter = _engine.Scene.Physics2D;
 
         _bare = new World(new AetherVector2(0f, -9.81f));

@@ -5,6 +5,7 @@ using Vessa.Host.Physics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -29,8 +30,7 @@ public class PhysicsLevelStepBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _engine = new Engine(new EngineOptions { Layers = new LayerTable(new[] { "Default", "Ground", "Hero", "Items" }) });
-        _engine.Scenes.LoadNow(new CodeSceneSource("Bench", BuildAdapterScene));
+        _engine = SceneEngine.Start("Bench", BuildAdapterScene, new EngineOptions { Layers = new LayerTable(new[] { "Default", "Ground", "Hero", "Items" }) });
         _adapter = _engine.Scene.Physics2D;
         _hero = _engine.Scene.Find("Hero")!.GetComponent<Rigidbody2D>()!;
         BuildBare();

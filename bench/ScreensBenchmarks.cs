@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Vessa.Game.Screens;
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -22,8 +23,7 @@ public class ScreensBenchmarks
     private static Engine Scene(string name, Action<GameObject> add)
     {
         // A log that keeps nothing: the menu writes its clock every frame, and the bench measures the game, not a log.
-        var engine = new Engine(new EngineOptions { Log = new Log() });
-        engine.Scenes.LoadNow(new CodeSceneSource(name, s => add(s.CreateObject(name))));
+        var engine = SceneEngine.Start(name, s => add(s.CreateObject(name)), new EngineOptions { Log = new Log() });
         engine.RunFrames(120);
         return engine;
     }

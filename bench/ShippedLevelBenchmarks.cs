@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Vessa.Game;
 using Vessa.Host.Content;
 using Vessa.Host.Core;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -26,11 +27,9 @@ public class ShippedLevelBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        var root = ContentRoot();
-        _engine = new Engine(new EngineOptions { ContentRoot = root, Layers = ContentLibrary.ReadLayers(root), Log = new Log() });
-        _library = ContentLibrary.InstallWithoutBuildList(_engine, GameAssembly.Assembly);
+        _engine = GameContent.EngineWithoutBuildList(out _library, new Log());
         _level = _library.SceneFromFile($"scenes/{Scene}.yaml");
-        _play = InputScript.Load(Path.Combine(Path.GetDirectoryName(root)!, "tests", "Bot", Scene + ".txt"));
+        _play = InputScript.Load(Path.Combine(RepositoryPaths.BotRuns, Scene + ".txt"));
     }
 
     [IterationSetup(Target = nameof(Play))]
@@ -49,11 +48,4 @@ public class ShippedLevelBenchmarks
 
     [Benchmark(Description = "one frame of the bot's play", OperationsPerInvoke = PlayedFrames)]
     public void Play() => _engine.RunFrames(PlayedFrames);
-
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no Vessa.sln above the benchmark");
-    }
 }

@@ -1,6 +1,7 @@
 using Vessa.Game;
 using Vessa.Host.Content;
 using Vessa.Host.Core;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench.Levels;
 
@@ -15,9 +16,7 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
 
     private const int UnrecordedFrames = 3600;
 
-    public static string ContentRoot { get; } = FindContentRoot();
-
-    public static string BotFolder => Path.Combine(Path.GetDirectoryName(ContentRoot)!, "tests", "Bot");
+    public static string BotFolder => RepositoryPaths.BotRuns;
 
     /// <summary>The played scenes of the build list: every entry but the screens before the levels and the ending.</summary>
     public static IReadOnlyList<ShippedLevel> All { get; } = ReadBuildList();
@@ -54,17 +53,7 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
         return engine;
     }
 
-    public static Engine NewEngine(Log? log = null)
-    {
-        var engine = new Engine(new EngineOptions
-        {
-            ContentRoot = ContentRoot,
-            Layers = ContentLibrary.ReadLayers(ContentRoot),
-            Log = log ?? new Log(),
-        });
-        ContentLibrary.Install(engine, GameAssembly.Assembly);
-        return engine;
-    }
+    public static Engine NewEngine(Log? log = null) => GameContent.Engine(log: log ?? new Log());
 
     public override string ToString() => Name;
 
@@ -85,11 +74,4 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
     /// <summary>The intro, the menus (the extras menu too), the second flow's four screens and the ending: nothing is played there.</summary>
     private static bool IsScreen(string name, int index) =>
         index < 7 || name is "Ending" or "Extras";
-
-    private static string FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no Vessa.sln above the benchmark");
-    }
 }

@@ -116,15 +116,14 @@ public sealed class AnimatorTests : IDisposable
 
     private (Engine, Animator) Hero()
     {
-        var engine = new Engine(new EngineOptions { ContentRoot = _folder.Root });
         Animator animator = null!;
-        engine.Scenes.LoadNow(new CodeSceneSource("Level10", scene =>
+        var engine = SceneEngine.Start("Level10", scene =>
         {
             var hero = scene.CreateObject("Hero");
             hero.AddComponent<SpriteRenderer>();
             animator = hero.AddComponent<Animator>();
-            animator.controller = engine.Assets.Load<AnimatorController>("anim/hero.yaml");
-        }));
+            animator.controller = scene.Engine.Assets.Load<AnimatorController>("anim/hero.yaml");
+        }, new EngineOptions { ContentRoot = _folder.Root });
         return (engine, animator);
     }
 

@@ -48,13 +48,12 @@ public sealed class SettledAnimatorTests : IDisposable
     [InlineData("12:timescale=0.3 45:read 46:timescale=0 60:read 61:timescale=2 99:read")]
     public void A_settled_animator_reads_as_one_stepped_every_frame(string script)
     {
-        using var engine = new Engine(new EngineOptions { ContentRoot = _folder.Root });
         Animator settling = null!, stepping = null!;
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", scene =>
+        using var engine = SceneEngine.Start("Test", scene =>
         {
             settling = Make(scene, "anim/settling.yaml");
             stepping = Make(scene, "anim/stepping.yaml");
-        }));
+        }, new EngineOptions { ContentRoot = _folder.Root });
         var events = script.Split(' ').Select(e => e.Split(':')).Select(p => (Frame: int.Parse(p[0]), What: p[1])).ToList();
         int last = events.Max(e => e.Frame);
         for (int frame = 0; frame <= last; frame++)
@@ -74,11 +73,10 @@ public sealed class SettledAnimatorTests : IDisposable
     [Fact]
     public void Animators_that_settled_together_share_one_clock()
     {
-        using var engine = new Engine(new EngineOptions { ContentRoot = _folder.Root });
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", scene =>
+        using var engine = SceneEngine.Start("Test", scene =>
         {
             for (int i = 0; i < 50; i++) Make(scene, "anim/settling.yaml");
-        }));
+        }, new EngineOptions { ContentRoot = _folder.Root });
 
         engine.RunFrames(5);
 

@@ -14,8 +14,7 @@ public class BombScriptTests
     public void A_blast_throws_3D_bodies_reaching_into_its_radius(float x, float ballRadius, bool pushed)
     {
         GameObject ball = null!, crate = null!, wall = null!;
-        using var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Level10", s =>
+        using var engine = SceneEngine.Start("Level10", s =>
         {
             ball = s.CreateObject("Ball");
             ball.Transform.Position = new Vector3(x, 0f, 0f);
@@ -29,7 +28,7 @@ public class BombScriptTests
             crate.AddComponent<Rigidbody2D>().GravityScale = 0f;
             crate.AddComponent<BoxCollider2D>();
             s.CreateObject("Blast").AddComponent<BombScript>();
-        }));
+        });
 
         engine.RunFrames(10, Time.FixedStep);
 

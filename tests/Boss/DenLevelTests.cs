@@ -12,18 +12,9 @@ public class DenLevelTests
 {
     private const string SceneFile = "scenes/Level10.yaml";
 
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no Vessa.sln above the test binaries");
-    }
-
     private static Engine Den(string script)
     {
-        var root = ContentRoot();
-        var engine = new Engine(new EngineOptions { ContentRoot = root, Layers = ContentLibrary.ReadLayers(root) });
-        var library = ContentLibrary.InstallWithoutBuildList(engine, GameAssembly.Assembly);
+        var engine = GameContent.EngineWithoutBuildList(out var library);
         Assert.True(engine.Scenes.LoadNow(library.SceneFromFile(SceneFile)), string.Join("\n", engine.Log.Lines));
         engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script, "den"), engine.Screen);
         return engine;
@@ -31,7 +22,7 @@ public class DenLevelTests
 
     private static VessaFight Fight(Engine engine) => engine.Scene.FindWithTag("Player")!.GetComponent<VessaFight>()!;
 
-    private static string[] Errors(Engine engine) => engine.Log.Lines.Where(l => l.StartsWith("error:")).ToArray();
+    private static string[] Errors(Engine engine) => GameContent.Errors(engine);
 
     /// <summary>The frames in which the fox throws; they do not depend on what Vessa does.</summary>
     private static List<int> Throws(int frames)

@@ -16,8 +16,7 @@ public class FoxBlowTests
 
     private static Engine Den(Vector2 foxAt, Vector2 foxVelocity, Template? blow, bool foxBody = true)
     {
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Level10", s =>
+        var engine = SceneEngine.Start("Level10", s =>
         {
             var fox = s.CreateObject("Fox");
             fox.Transform.Position = new Vector3(foxAt, 0f);
@@ -28,7 +27,7 @@ public class FoxBlowTests
                 body.Velocity = foxVelocity;
             }
             fox.AddComponent<FoxBlow>().blow = blow;
-        }));
+        });
         return engine;
     }
 

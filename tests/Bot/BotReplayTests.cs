@@ -39,7 +39,7 @@ public partial class BotReplayTests
             int code = GameLauncher.Run(new LaunchOptions
             {
                 Headless = true, Scene = scene, Frames = frames, InputFile = script, ReportFile = report,
-                ContentFolder = Content.GameContent.Root,
+                ContentFolder = GameContent.Root,
                 SettingsFile = Path.Combine(work.FullName, "settings.json"),
             });
             Assert.Equal(GameLauncher.Ok, code);
@@ -71,7 +71,7 @@ public partial class BotReplayTests
             int code = GameLauncher.Run(new LaunchOptions
             {
                 Headless = true, Scene = "Level1", Frames = frames, InputFile = script, ReportFile = report,
-                ContentFolder = Content.GameContent.Root,
+                ContentFolder = GameContent.Root,
             });
             Assert.Equal(GameLauncher.Ok, code);
             var text = File.ReadAllText(report);
@@ -84,7 +84,7 @@ public partial class BotReplayTests
         }
     }
 
-    private static string Folder { get; } = Path.Combine(Path.GetDirectoryName(Content.GameContent.Root)!, "tests", "Bot");
+    private static string Folder { get; } = RepositoryPaths.BotRuns;
 
     [GeneratedRegex(@"--frames (\d+)")]
     private static partial Regex FramesLine();

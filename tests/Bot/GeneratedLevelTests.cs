@@ -11,7 +11,7 @@ public class GeneratedLevelTests
         var stale = new List<string>();
         foreach (var plan in Levels.All())
         {
-            var file = Path.Combine(Content.GameContent.Root, "scenes", plan.Scene + ".yaml");
+            var file = Path.Combine(GameContent.Root, "scenes", plan.Scene + ".yaml");
             if (!File.Exists(file) || File.ReadAllText(file) != SceneWriter.Write(plan)) stale.Add(plan.Scene);
         }
         Assert.True(stale.Count == 0, "regenerate with `dotnet run --project tools/LevelForge`: " + string.Join(", ", stale));

@@ -21,9 +21,8 @@ public class FrameClockTests
     [InlineData(new[] { 0.1f, 0.1f }, 2f, 10)] // at most five a frame; the rest is dropped, not owed
     public void Physics_steps_follow_scaled_time_in_fixed_steps(float[] frames, float scale, int expected)
     {
-        var engine = new Engine();
         Counter? counter = null;
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", s => counter = s.CreateObject("C").AddComponent<Counter>()));
+        var engine = SceneEngine.Start("Test", s => counter = s.CreateObject("C").AddComponent<Counter>());
         engine.Time.TimeScale = scale;
         foreach (var dt in frames) engine.RunFrame(dt);
         Assert.Equal(expected, counter!.Steps);

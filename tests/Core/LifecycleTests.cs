@@ -6,14 +6,13 @@ public class LifecycleTests
 {
     private static (Engine engine, EventLogBehaviour log) SceneWithOne(Action<GameObject>? setUp = null)
     {
-        var engine = new Engine();
         EventLogBehaviour? made = null;
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", scene =>
+        var engine = SceneEngine.Start("Test", scene =>
         {
             var o = scene.CreateObject("Logger");
             setUp?.Invoke(o);
             made = o.AddComponent<EventLogBehaviour>();
-        }));
+        });
         return (engine, made!);
     }
 
@@ -59,9 +58,8 @@ public class LifecycleTests
     [Fact]
     public void An_object_made_during_a_frame_starts_before_its_first_step()
     {
-        var engine = new Engine();
         var events = new List<string>();
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", _ => { }));
+        var engine = SceneEngine.Start("Test", _ => { });
         var template = new CodeTemplate("Late", o => o.AddComponent<EventLogBehaviour>().Events = events);
         engine.RunFrame(0.01f);
         engine.Scene.Instantiate(template, default, System.Numerics.Quaternion.Identity);
@@ -72,9 +70,8 @@ public class LifecycleTests
     [Fact]
     public void Children_activate_after_their_parent_and_inactive_children_not_at_all()
     {
-        var engine = new Engine();
         var events = new List<string>();
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", scene =>
+        var engine = SceneEngine.Start("Test", scene =>
         {
             var parent = scene.CreateObject("P");
             var child = scene.CreateObject("C", parent.Transform);
@@ -86,7 +83,7 @@ public class LifecycleTests
                 b.Events = events;
                 b.label = label;
             }
-        }));
+        });
         Assert.Equal(new[] { "p.activate", "c.activate" }, events);
     }
 }

@@ -8,9 +8,8 @@ public class SceneObjectListTests
     [Fact]
     public void Objects_keep_creation_order_and_tags_find_the_first_live_one_through_many_removals()
     {
-        using var engine = new Engine();
         var made = new List<GameObject>();
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", scene =>
+        using var engine = SceneEngine.Start("Test", scene =>
         {
             for (int i = 0; i < 600; i++)
             {
@@ -18,7 +17,7 @@ public class SceneObjectListTests
                 o.Tag = i % 3 == 0 ? "Coin" : "Untagged";
                 made.Add(o);
             }
-        }));
+        });
         var scene = engine.Scene;
         var random = new Random(3);
         var expected = new List<GameObject>(made);
@@ -49,8 +48,7 @@ public class SceneObjectListTests
     [Fact]
     public void A_child_made_before_its_parent_moves_to_stand_right_after_it()
     {
-        using var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", scene =>
+        using var engine = SceneEngine.Start("Test", scene =>
         {
             var child = scene.CreateObject("Child");
             var between = scene.CreateObject("Between");
@@ -58,7 +56,7 @@ public class SceneObjectListTests
             var parent = scene.CreateObject("Parent");
             var sibling = scene.CreateObject("Sibling");
             child.Transform.SetParent(parent.Transform);
-        }));
+        });
 
         Assert.Equal(new[] { "Parent", "Child", "Sibling" }, engine.Scene.Objects.Select(o => o.Name));
     }
@@ -79,14 +77,13 @@ public class SceneObjectListTests
     [Fact]
     public void A_behaviour_that_leaves_the_frame_steps_in_its_start_gets_none_while_the_others_keep_theirs()
     {
-        using var engine = new Engine();
         Idle left = null!, stays = null!;
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", scene =>
+        using var engine = SceneEngine.Start("Test", scene =>
         {
             left = scene.CreateObject("Left").AddComponent<Idle>();
             left.Leave = true;
             stays = scene.CreateObject("Stays").AddComponent<Idle>();
-        }));
+        });
 
         engine.RunFrames(5);
 

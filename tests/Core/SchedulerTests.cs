@@ -33,9 +33,8 @@ public class SchedulerTests
 
     private static (Engine, Waiter) Make()
     {
-        var engine = new Engine();
         Waiter? w = null;
-        engine.Scenes.LoadNow(new CodeSceneSource("Test", s => w = s.CreateObject("W").AddComponent<Waiter>()));
+        var engine = SceneEngine.Start("Test", s => w = s.CreateObject("W").AddComponent<Waiter>());
         return (engine, w!);
     }
 

@@ -13,8 +13,7 @@ public class CameraAndBackgroundTests
     {
         GameObject camera = null!;
         GameObject? hero = null;
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Level1", scene =>
+        var engine = SceneEngine.Start("Level1", scene =>
         {
             if (withHero)
             {
@@ -28,7 +27,7 @@ public class CameraAndBackgroundTests
             camera.AddComponent<Camera>();
             if (follower == nameof(SmoothCam)) camera.AddComponent<SmoothCam>().player = hero?.Transform;
             else camera.AddComponent<CameraTracksPlayer>();
-        }));
+        });
         return (engine, camera, hero);
     }
 
@@ -84,15 +83,14 @@ public class CameraAndBackgroundTests
     public void A_background_slides_with_game_time(float moveInX, float moveInY, float expectedX, float expectedY)
     {
         SpriteRenderer picture = null!;
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Level1", scene =>
+        var engine = SceneEngine.Start("Level1", scene =>
         {
             var sky = scene.CreateObject("Sky");
             picture = sky.AddComponent<SpriteRenderer>();
             var scroll = sky.AddComponent<BGScroll>();
             scroll.MoveInX = moveInX;
             scroll.MoveInY = moveInY;
-        }));
+        });
 
         engine.RunFrames(64, Frame);
 

@@ -13,8 +13,7 @@ public class DecorationTests
 
     private static Engine Scene(Action<Scene> build, string name = "Level1")
     {
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource(name, build));
+        var engine = SceneEngine.Start(name, build);
         return engine;
     }
 
@@ -27,8 +26,8 @@ public class DecorationTests
     [Fact]
     public void Level8s_empty_HUD_box_wears_the_marigold_badge_over_it_and_under_the_briefing()
     {
-        using var engine = Vessa.Tests.Content.GameContent.Engine();
-        Assert.True(engine.Scenes.LoadNow("Level8"), string.Join("\n", Vessa.Tests.Content.GameContent.Errors(engine)));
+        using var engine = GameContent.Engine();
+        Assert.True(engine.Scenes.LoadNow("Level8"), string.Join("\n", GameContent.Errors(engine)));
         engine.RunFrames(2);
 
         var drawn = DrawnPictures(engine);

@@ -51,8 +51,7 @@ public class PlayFeedbackTests
     {
         SpriteRenderer sprite = null!;
         ParticleEffect burst = null!;
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Level1", s =>
+        var engine = SceneEngine.Start("Level1", s =>
         {
             var hero = s.CreateObject("Hero");
             sprite = hero.AddComponent<SpriteRenderer>();
@@ -64,7 +63,7 @@ public class PlayFeedbackTests
             burst.rate = 0f;
             burst.duration = 0.3f;
             hero.AddComponent<FlashOnEffect>().effect = burst;
-        }));
+        });
         engine.RunFrames(2);
         Assert.Equal(Color.White, sprite.color);
 

@@ -25,8 +25,7 @@ public sealed class TouchFingersTests
 
     private static (Engine, Screen) Start()
     {
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Touch", _ => { }));
+        var engine = SceneEngine.Start("Touch", _ => { });
         var screen = new Screen();
         engine.Loop.InputSource = screen;
         return (engine, screen);

@@ -7,6 +7,8 @@ using Vessa.Host.Media;
 using Vessa.Host.Media.Particles;
 using Vessa.Host.Physics;
 using Vessa.Host.Rendering;
+using Vessa.Tests.Content;
+using Vessa.Tests.Support;
 
 namespace Vessa.Tests.Hero;
 
@@ -17,7 +19,7 @@ namespace Vessa.Tests.Hero;
 /// </summary>
 internal sealed class HeroLevel
 {
-    public const int GroundLayer = 1;
+    public const int GroundLayer = TestHero.GroundLayer;
     public const int ItemLayer = 2;
 
     public static readonly string[] StyleNames =
@@ -95,14 +97,7 @@ internal sealed class HeroLevel
     }
 
     /// <summary>The texts the last repaint wrote, in drawing order.</summary>
-    public List<string> DrawnTexts()
-    {
-        var list = Engine.Gui.DrawList;
-        var texts = new List<string>();
-        foreach (var command in list.Commands)
-            if (command.Kind == GuiDrawKind.Text) texts.Add(list.TextOf(command).ToString());
-        return texts;
-    }
+    public List<string> DrawnTexts() => DrawnGui.Texts(Engine);
 
     /// <summary>A trigger object with this tag at a point (on the item layer, so the ground probe ignores it).</summary>
     public static GameObject Item(Scene scene, string tag, Vector2 at, float radius = 0.3f)
@@ -142,43 +137,25 @@ internal sealed class HeroLevel
 
     private static void BuildHero(Scene scene, GuiSkin? skin)
     {
-        var hero = scene.CreateObject("Hero");
-        hero.Tag = "Player";
-        hero.Transform.Position = new Vector3(0f, 1f, 0f);
-        var body = hero.AddComponent<Rigidbody2D>();
-        body.FreezeRotation = true;
-        body.Mass = 1f;
-        body.GravityScale = 3f;
-        var box = hero.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.8f, 1f);
-        // A runner slides over the ground rather than scrubbing speed off against it.
-        box.Friction = 0f;
-        var trigger = hero.AddComponent<CircleCollider2D>();
-        trigger.Radius = 0.6f;
-        trigger.IsTrigger = true;
+        var hero = TestHero.Body(scene);
         hero.AddComponent<Animator>().controller = HeroAnimation;
-        var feet = scene.CreateObject("GroundCheck", hero.Transform);
-        feet.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         var hit = scene.CreateObject("HitEffect", hero.Transform).AddComponent<ParticleEffect>();
         hit.playOnAwake = false;
         var bubble = scene.CreateObject("Bubble", hero.Transform).AddComponent<ParticleEffect>();
         bubble.playOnAwake = false;
 
-        var controller = hero.AddComponent<VessaContoll>();
-        controller.groundCheck = feet.Transform;
-        controller.whatIsGround = new LayerMask(1 << GroundLayer);
-        controller.jumpForce = 700f;
-        controller.tapForce = 5f;
-        controller.hit = hit;
-        controller.Bubble = bubble;
-        controller.ping = new SoundClip("sounds/coin.wav");
-        controller.InGameSkin = skin ?? new GuiSkin("test skin",
+        var controller = TestHero.Controller(hero, skin ?? new GuiSkin("test skin",
             StyleNames.Select(name => new GuiStyle(name)
             {
                 Normal = new Sprite(name, Vector2.One),
                 // As the shipped skin: Escape (the pause action) works the pause button and Resume.
                 Action = name is "Pause" or "Resume" ? ActionNames.Pause : null,
-            }));
+            })));
+        controller.jumpForce = 700f;
+        controller.tapForce = 5f;
+        controller.hit = hit;
+        controller.Bubble = bubble;
+        controller.ping = new SoundClip("sounds/coin.wav");
     }
 
     private static readonly AnimatorController HeroAnimation = new("hero", AnimatorController.DefaultLayerName,

@@ -74,8 +74,7 @@ public class AuthoredContentTests
             ("templates/spawn-point.yaml", SpawnPoint), ("templates/coin.yaml", Item("Coin", "Coin")),
             ("templates/big-coin.yaml", Item("BigCoin", "Coin")),
             ("templates/ant.yaml", Item("Ant", "Ant", "    - Rigidbody2D: { gravityScale: 0 }\n    - AntAttack: {}\n")));
-        using var engine = new Engine(new EngineOptions { ContentRoot = folder.Root, Layers = ContentLibrary.ReadLayers(folder.Root) });
-        ContentLibrary.Install(engine, GameAssembly.Assembly);
+        using var engine = folder.Engine(out _, GameAssembly.Assembly);
 
         Assert.True(engine.Scenes.LoadNow("Level3"), string.Join("\n", engine.Log.Lines));
         engine.RunFrames(16, 1f / 16f);

@@ -10,9 +10,7 @@ internal static class LevelFixture
 
     public static Engine Start(string sceneName, Action<Scene> build, int seed = 0)
     {
-        var engine = new Engine(new EngineOptions { Seed = seed });
-        Assert.True(engine.Scenes.LoadNow(new CodeSceneSource(sceneName, build)));
-        return engine;
+        return SceneEngine.Start(sceneName, build, new EngineOptions { Seed = seed });
     }
 
     /// <summary>The hero as the creatures see her: a tagged object carrying the "AntPos" and "BeePos" markers.</summary>

@@ -31,8 +31,7 @@ internal sealed class FlyArena
     /// <param name="floor">"solid", "trigger" or null: what lies 1 unit under the hero.</param>
     public static FlyArena Open(float tapForce, float gravityScale = 1f, string? floor = null, Action<Rigidbody2D>? body = null)
     {
-        var arena = new FlyArena(new Engine());
-        arena.Engine.Scenes.LoadNow(new CodeSceneSource("FlyLevel", s =>
+        return new FlyArena(SceneEngine.Start("FlyLevel", s =>
         {
             var hero = s.CreateObject("Vessa");
             hero.Tag = "Player";
@@ -49,7 +48,6 @@ internal sealed class FlyArena
             box.Size = new Vector2(40f, 1f);
             box.IsTrigger = floor == "trigger";
         }));
-        return arena;
     }
 
     public void Tap()

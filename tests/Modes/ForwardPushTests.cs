@@ -16,15 +16,14 @@ public class ForwardPushTests
     public void The_forward_push_is_one_force_per_frame_step(string controller, int framesPerSecond, float force)
     {
         GameObject runner = null!;
-        using var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("PushLevel", s =>
+        using var engine = SceneEngine.Start("PushLevel", s =>
         {
             runner = s.CreateObject("Runner");
             runner.AddComponent<Rigidbody2D>().GravityScale = 0f;
             runner.AddComponent<BoxCollider2D>();
             if (controller == "VessaFly") runner.AddComponent<VessaFly>();
             else runner.AddComponent<PlayerControll>().moveForce = force;
-        }));
+        });
 
         int frames = framesPerSecond / 2;
         engine.RunFrames(frames, 1f / framesPerSecond);

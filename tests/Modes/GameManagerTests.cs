@@ -14,8 +14,7 @@ public class GameManagerTests
         var store = new MemoryProgressStore();
         foreach (var pair in stored.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             store.SetInt(pair.Split('=')[0], int.Parse(pair.Split('=')[1]));
-        using var engine = new Engine(new EngineOptions { Store = store });
-        engine.Scenes.LoadNow(new CodeSceneSource("FlyLevel", s => s.CreateObject("Manager").AddComponent<GameManager>()));
+        using var engine = SceneEngine.Start("FlyLevel", s => s.CreateObject("Manager").AddComponent<GameManager>(), new EngineOptions { Store = store });
 
         engine.RunFrames(5);
 

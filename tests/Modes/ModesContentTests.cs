@@ -41,8 +41,7 @@ public class ModesContentTests
     public void Both_controllers_author_from_a_scene_file_and_play()
     {
         using var folder = new ContentFolderFixture(("project.yaml", Project), ("scenes/FlyLevel.yaml", Scene));
-        using var engine = new Engine(new EngineOptions { ContentRoot = folder.Root, Layers = ContentLibrary.ReadLayers(folder.Root) });
-        ContentLibrary.Install(engine, GameAssembly.Assembly);
+        using var engine = folder.Engine(out _, GameAssembly.Assembly);
         Assert.True(engine.Scenes.LoadNow("FlyLevel"), string.Join("\n", engine.Log.Lines));
         var fly = engine.Scene.Find("Vessa")!.GetComponent<VessaFly>()!;
         var runner = engine.Scene.Find("Runner")!.GetComponent<PlayerControll>()!;

@@ -10,9 +10,8 @@ public class PlayerControllTests
     /// <summary>The player resting on a floor of the given layer, its "GroundChk" child just below its feet.</summary>
     private static (Engine engine, PlayerControll player) Standing(string layers = "Default Ground", int floorLayer = 1, float jumpForce = 1000f)
     {
-        var engine = new Engine(new EngineOptions { Layers = new LayerTable(layers.Split(' ')) });
         PlayerControll player = null!;
-        engine.Scenes.LoadNow(new CodeSceneSource("PlatformLevel", s =>
+        var engine = SceneEngine.Start("PlatformLevel", s =>
         {
             var floor = s.CreateObject("Floor");
             floor.Layer = floorLayer;
@@ -26,7 +25,7 @@ public class PlayerControllTests
             player = body.AddComponent<PlayerControll>();
             player.moveForce = 0f;
             player.jumpForce = jumpForce;
-        }));
+        }, new EngineOptions { Layers = new LayerTable(layers.Split(' ')) });
         engine.RunFrames(30);
         return (engine, player);
     }
@@ -98,13 +97,12 @@ public class PlayerControllTests
     [Fact]
     public void Missing_parts_are_reported_and_play_goes_on()
     {
-        using var engine = new Engine();
         PlayerControll player = null!;
-        engine.Scenes.LoadNow(new CodeSceneSource("PlatformLevel", s =>
+        using var engine = SceneEngine.Start("PlatformLevel", s =>
         {
             player = s.CreateObject("Player").AddComponent<PlayerControll>();
             s.CreateObject("Bird").AddComponent<VessaFly>();
-        }));
+        });
         Press(engine, "0 button Jump 1\n1 tap 0.5 0.5");
 
         engine.RunFrames(10);

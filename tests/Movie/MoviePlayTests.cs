@@ -8,7 +8,7 @@ namespace Vessa.Tests.Movie;
 [Collection(TimingSensitiveCollection.Name)]
 public class MoviePlayTests
 {
-    private static readonly string ShippedContent = FindContent();
+    private static readonly string ShippedContent = RepositoryPaths.Content;
 
     private sealed class Fixture : IDisposable
     {
@@ -168,12 +168,5 @@ public class MoviePlayTests
         using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo") { ArgumentList = { path } })!;
         mkfifo.WaitForExit();
         Assert.Equal(0, mkfifo.ExitCode);
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("the repository's content folder was not found above " + AppContext.BaseDirectory);
     }
 }

@@ -67,16 +67,15 @@ public class ParticleEffectTests
 
     private static (Engine, ParticleEffect) Effect(Action<ParticleEffect> author)
     {
-        var engine = new Engine();
         ParticleEffect effect = null!;
-        engine.Scenes.LoadNow(new CodeSceneSource("Level1", scene =>
+        var engine = SceneEngine.Start("Level1", scene =>
         {
             var o = scene.CreateObject("HitEffect");
             o.Transform.Position = new Vector3(3, 2, 0);
             effect = o.AddComponent<ParticleEffect>();
             effect.playOnAwake = false;
             author(effect);
-        }));
+        });
         return (engine, effect);
     }
 }

@@ -13,8 +13,7 @@ internal static class PhysicsScene
     {
         var layers = new LayerTable(LayerNames);
         layers.Set(31, "Top");
-        var engine = new Engine(new EngineOptions { Layers = layers });
-        engine.Scenes.LoadNow(new CodeSceneSource("Level1", build));
+        var engine = SceneEngine.Start("Level1", build, new EngineOptions { Layers = layers });
         return engine;
     }
 

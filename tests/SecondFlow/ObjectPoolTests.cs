@@ -16,14 +16,13 @@ public class ObjectPoolTests
     private static (Engine Engine, ObjectPool Pool) PoolScene(int preload = 0, string name = "PoolBG")
     {
         ObjectPool pool = null!;
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Level1", scene =>
+        var engine = SceneEngine.Start("Level1", scene =>
         {
             var holder = scene.CreateObject(name);
             pool = holder.AddComponent<ObjectPool>();
             pool.templates.Add(Crate);
             pool.preload = preload;
-        }));
+        });
         return (engine, pool);
     }
 

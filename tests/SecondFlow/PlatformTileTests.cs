@@ -112,8 +112,7 @@ public class PlatformTileTests
     {
         Rigidbody2D platform = null!;
         GameObject toucher = null!;
-        var engine = new Engine();
-        engine.Scenes.LoadNow(new CodeSceneSource("Level1", scene =>
+        var engine = SceneEngine.Start("Level1", scene =>
         {
             var slab = scene.CreateObject("Slab");
             platform = slab.AddComponent<Rigidbody2D>();
@@ -127,7 +126,7 @@ public class PlatformTileTests
             toucher.Transform.Position = new Vector3(0f, 5f, 0f);
             toucher.AddComponent<Rigidbody2D>().GravityScale = 0f;
             toucher.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
-        }));
+        });
         engine.RunFrames(1, TileChain.Frame);
 
         toucher.Transform.Position = Vector3.Zero;

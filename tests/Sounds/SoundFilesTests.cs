@@ -16,7 +16,7 @@ public sealed class SoundFilesTests
     public void Committed_sound_is_valid_soft_and_clickless(string name)
     {
         SoundRecipe recipe = SoundCatalogue.All.Single(r => r.Name == name);
-        WavFile wav = WavFile.Read(Path.Combine(SoundsFolder(), recipe.FileName));
+        WavFile wav = WavFile.Read(Path.Combine(RepositoryPaths.InContent("sounds"), recipe.FileName));
 
         Assert.Equal(1, wav.Format);
         Assert.Equal(1, wav.Channels);
@@ -59,7 +59,7 @@ public sealed class SoundFilesTests
         {
             IReadOnlyList<string> written = Forge.WriteAll(temp, [name]);
             Assert.Single(written);
-            Assert.Equal(File.ReadAllBytes(Path.Combine(SoundsFolder(), name + ".wav")), File.ReadAllBytes(written[0]));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(RepositoryPaths.InContent("sounds"), name + ".wav")), File.ReadAllBytes(written[0]));
         }
         finally
         {
@@ -74,12 +74,5 @@ public sealed class SoundFilesTests
         for (int i = 1; i < samples.Length; i++) steps[i - 1] = Math.Abs(samples[i] - samples[i - 1]);
         Array.Sort(steps);
         return Math.Max(4, steps[steps.Length / 2] * 4);
-    }
-
-    private static string SoundsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content", "sounds");
-        throw new DirectoryNotFoundException("Vessa.sln not found above " + AppContext.BaseDirectory);
     }
 }

@@ -76,10 +76,9 @@ public class UiButtonTests
     [InlineData("Count", null, "Count() that returns nothing")]
     public void A_binding_to_a_method_that_does_not_exist_is_a_content_error_naming_file_and_line(string method, int? argument, string message)
     {
-        var engine = new Engine();
         GameObject target = null!;
-        engine.Scenes.LoadNow(new CodeSceneSource("LevelLock", scene =>
-            target = scene.CreateObject("LevelManager").AddComponent<LevelButtonsProbe>().GameObject));
+        var engine = SceneEngine.Start("LevelLock", scene =>
+            target = scene.CreateObject("LevelManager").AddComponent<LevelButtonsProbe>().GameObject);
 
         var fault = Assert.Throws<ContentException>(() => UiClickBinding.Create(target, method, argument, "scenes/lock.yaml", 41));
 

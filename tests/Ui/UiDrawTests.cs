@@ -26,12 +26,11 @@ public class UiDrawTests
     [Fact]
     public void Group_opacity_multiplies_down_to_every_child_and_hidden_objects_are_not_drawn()
     {
-        var engine = new Engine();
         UiGroup outer = null!;
         UiImage bar = null!;
         GameObject hidden = null!;
         UiText coins = null!;
-        engine.Scenes.LoadNow(new CodeSceneSource("Runner", scene =>
+        var engine = SceneEngine.Start("Runner", scene =>
         {
             var canvas = scene.CreateObject("Canvas");
             canvas.AddComponent<UiCanvas>();
@@ -48,7 +47,7 @@ public class UiDrawTests
             coins = label.AddComponent<UiText>();
             hidden = scene.CreateObject("Message", hud.Transform);
             hidden.AddComponent<UiText>().Text = "You win";
-        }));
+        });
         hidden.SetActive(false);
         coins.SetText(42);
         bar.fillAmount = 0.5f;

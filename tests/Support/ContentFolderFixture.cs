@@ -1,7 +1,9 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Vessa.Host.Content;
 using Vessa.Host.Core;
 
-namespace Vessa.Tests.Content;
+namespace Vessa.Tests.Support;
 
 /// <summary>A throwaway content folder written by a test, with an engine reading from it.</summary>
 public sealed class ContentFolderFixture : IDisposable
@@ -21,10 +23,15 @@ public sealed class ContentFolderFixture : IDisposable
         File.WriteAllText(full, text);
     }
 
-    public Engine Engine(out ContentLibrary library)
+    /// <summary>
+    /// An engine on this folder whose scenes may name the behaviours of <paramref name="behaviours"/>; by default
+    /// the assembly that calls, so a test's own behaviours can stand in the files it writes.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public Engine Engine(out ContentLibrary library, Assembly? behaviours = null)
     {
         var engine = new Engine(new EngineOptions { ContentRoot = Root, Layers = ContentLibrary.ReadLayers(Root) });
-        library = ContentLibrary.Install(engine, typeof(ContentFolderFixture).Assembly);
+        library = ContentLibrary.Install(engine, behaviours ?? Assembly.GetCallingAssembly());
         return engine;
     }
 
