@@ -18,6 +18,9 @@ public sealed class ExtraWindows : Behaviour
     public GuiSkin? skin;
     public ExtraCourse? course;
 
+    /// <summary>The coins taken, shown under the figure; none where the extra has no coins.</summary>
+    public CoinPouch? pouch;
+
     /// <summary>The skin's style names of this extra's own windows and its HUD icon.</summary>
     public string briefingStyle = "Briefing";
     public string wonStyle = "Won";
@@ -27,7 +30,7 @@ public sealed class ExtraWindows : Behaviour
     /// <summary>Seconds between the end of a run and its window, so the crash or the finish is seen.</summary>
     public float endDelay = 1f;
 
-    private GuiStyle? _briefing, _won, _lost, _hudIcon, _pauseBG, _play, _pause, _resume, _restart, _mainMenu, _retry, _extras,
+    private GuiStyle? _briefing, _won, _lost, _hudIcon, _coinIcon, _pauseBG, _play, _pause, _resume, _restart, _mainMenu, _retry, _extras,
         _figure, _endText;
     private float _endTimer;
     private readonly Action<int> _doBriefing, _doPause, _doEnd;
@@ -47,6 +50,7 @@ public sealed class ExtraWindows : Behaviour
         _won = skin?.GetStyle(wonStyle);
         _lost = skin?.GetStyle(lostStyle);
         _hudIcon = skin?.GetStyle(hudIconStyle);
+        _coinIcon = skin?.GetStyle("Coin");
         _pauseBG = skin?.GetStyle("PauseBG");
         _play = skin?.GetStyle("Play");
         _pause = skin?.GetStyle("Pause");
@@ -99,6 +103,10 @@ public sealed class ExtraWindows : Behaviour
         Span<char> text = stackalloc char[ExtraFigures.MaxLength];
         int length = course!.WriteFigure(text, course.Figure);
         Gui.Box(ScreenRect.Of(0.78f, 0.02f, 0.2f, 0.12f), text[..length], _figure);
+        if (pouch == null) return;
+        Gui.Box(ScreenRect.Of(0.7f, 0.15f, 0.08f, 0.12f), _coinIcon);
+        pouch.Coins.TryFormat(text, out length, default, System.Globalization.CultureInfo.InvariantCulture);
+        Gui.Box(ScreenRect.Of(0.78f, 0.15f, 0.2f, 0.12f), text[..length], _figure);
     }
 
     private void DoBriefing(int id)
@@ -113,14 +121,14 @@ public sealed class ExtraWindows : Behaviour
 
     private void DoEnd(int id)
     {
-        Span<char> text = stackalloc char[2 * ExtraFigures.MaxLength + 16];
+        Span<char> text = stackalloc char[2 * ExtraFigures.MaxLength + 48];
         Gui.Label(ScreenRect.Of(0.2f, 0.6f, 0.6f, 0.07f), RunLine(text), _endText);
         if (Gui.Button(ScreenRect.Of(0.06f, 0.84f, 0.26f, 0.11f), _retry)) Leave(Scenes.ActiveName);
         if (Gui.Button(ScreenRect.Of(0.37f, 0.84f, 0.26f, 0.11f), _extras)) Leave(SceneNames.Extras);
         if (Gui.Button(ScreenRect.Of(0.68f, 0.84f, 0.26f, 0.11f), _mainMenu)) Leave(SceneNames.MainMenu);
     }
 
-    /// <summary>"412 m · best 512 m", or "New best: 38.25 s".</summary>
+    /// <summary>"412 m · best 512 m", or "New best: 38.25 s", and the coins where there are any: "· 12 coins".</summary>
     private ReadOnlySpan<char> RunLine(Span<char> into)
     {
         var run = course!;
@@ -129,16 +137,27 @@ public sealed class ExtraWindows : Behaviour
         {
             Append(into, ref at, "New best: ");
             at += run.WriteFigure(into[at..], run.Figure);
-            return into[..at];
         }
-        at += run.WriteFigure(into, run.Figure);
-        if (run.Best > 0)
+        else
         {
-            Append(into, ref at, "  \u00b7  best ");
-            at += run.WriteFigure(into[at..], run.Best);
+            at += run.WriteFigure(into, run.Figure);
+            if (run.Best > 0)
+            {
+                Append(into, ref at, Separator + "best ");
+                at += run.WriteFigure(into[at..], run.Best);
+            }
+        }
+        if (pouch != null)
+        {
+            Append(into, ref at, Separator);
+            pouch.Coins.TryFormat(into[at..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+            at += digits;
+            Append(into, ref at, pouch.Coins == 1 ? " coin" : " coins");
         }
         return into[..at];
     }
+
+    private const string Separator = "  \u00b7  ";
 
     private static void Append(Span<char> into, ref int at, string text)
     {

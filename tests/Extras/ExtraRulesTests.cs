@@ -39,6 +39,7 @@ public class ExtraRulesTests
         play.Run(File.ReadAllText(recording), 60 * 70);
 
         Assert.Equal(ExtraState.Won, play.Course.State);
+        if (scene == "ExtraFly") Assert.InRange(play.Vessa.GetComponent<CoinPouch>()!.Coins, 1, 66);
         Assert.All(store.Snapshot().Keys, key => Assert.StartsWith("extra", key, StringComparison.Ordinal));
     }
 
