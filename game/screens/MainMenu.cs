@@ -45,7 +45,7 @@ public sealed class MainMenu : Behaviour
 
     // How long the word under the more-games button still shows, when it had nowhere to go.
     private const float NoticeFor = 2.5f;
-    private const string NoStorePage = "The store page isn't available.";
+    private const string NoStorePage = "No store page to open yet.";
     private float _noticeLeft;
 
     // The credits list in two columns, below the page's own words.
@@ -132,7 +132,7 @@ public sealed class MainMenu : Behaviour
             // With no address set (there is none by default) a press would otherwise seem to do nothing.
             if (!Urls.OpenStorePage(StorePage.MoreGames)) _noticeLeft = NoticeFor;
         }
-        if (_noticeLeft > 0f) Gui.Box(screenRect(0.6f, 0.3f, 0.38f, 0.08f), NoStorePage, mainMenu?.Box);
+        if (_noticeLeft > 0f) Gui.Box(screenRect(0.68f, 0.3f, 0.31f, 0.08f), NoStorePage, mainMenu?.Box);
         if (Gui.Button(screenRect(0.02f, 0.10f, 0.12f, 0.18f), "", Story))
         {
             PlayHit();

@@ -56,7 +56,9 @@ public sealed class Engine : IDisposable
     public ScreenControls Controls { get; }
 
     /// <summary>One-shot sounds; silent until the window plugs in a device.</summary>
-    public Media.Audio Audio { get; } = new();
+    public Media.Audio Audio => _audio ??= new Media.Audio(() => Time.UnscaledTime);
+
+    private Media.Audio? _audio;
 
     public FrameLoop Loop { get; }
 

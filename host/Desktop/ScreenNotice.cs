@@ -5,7 +5,7 @@ namespace Vessa.Host.Desktop;
 
 /// <summary>
 /// A short line the window itself shows over the game for a moment, such as "Screenshot saved", in a dark
-/// pill along the bottom of the design area. The game's own drawing is never touched.
+/// band at the top middle of the design area, where the HUD leaves room. The game's drawing is untouched.
 /// </summary>
 internal sealed class ScreenNotice
 {
@@ -36,7 +36,7 @@ internal sealed class ScreenNotice
         _left -= seconds;
         float alpha = Math.Clamp(_left / FadeFor, 0f, 1f);
         float width = MathF.Min(_screen.Width - 40f, 60f + _text.Length * FontSize * 0.55f), height = 52f;
-        var box = new Rect((_screen.Width - width) / 2f, _screen.Height - height - 28f, width, height);
+        var box = new Rect((_screen.Width - width) / 2f, 14f, width, height);
         List.AddSprite(box, null, GuiEdges.None, new Color(0.06f, 0.04f, 0.03f, 0.78f * alpha));
         List.AddText(box, _text, new Color(1f, 0.97f, 0.88f, alpha), FontSize, GuiAlignment.MiddleCenter);
     }

@@ -3,10 +3,22 @@ using Vessa.Host.Core;
 
 namespace Vessa.Host.Media;
 
-/// <summary>Plays one-shot sounds; counts them, so headless runs can tell that a sound was asked for.</summary>
+/// <summary>
+/// Plays one-shot sounds; counts them, so headless runs can tell that a sound was asked for. A clip asked for
+/// again within <see cref="SameClipGap"/> seconds of real time (the same frame or the next) sounds once: two
+/// coins taken in one step would otherwise start the same wave twice, heard as one harsh doubled sound.
+/// </summary>
 public sealed class Audio
 {
+    /// <summary>Seconds within which a second start of the same clip is the same sound.</summary>
+    public const double SameClipGap = 0.03;
+
+    private readonly Func<double>? _clock;
+    private readonly Dictionary<string, double> _lastStart = new(StringComparer.Ordinal);
     private IAudioOutput? _output;
+
+    /// <param name="clock">Real seconds since start, for telling a doubled start; none plays every start.</param>
+    public Audio(Func<double>? clock = null) => _clock = clock;
 
     /// <summary>
     /// The device, when there is one. Loops already playing move to a new device, so ambience
@@ -65,6 +77,12 @@ public sealed class Audio
     private void Play(SoundClip? clip, float volume, Vector3? at)
     {
         if (clip == null) return;
+        if (_clock != null)
+        {
+            double now = _clock();
+            if (_lastStart.TryGetValue(clip.Path, out var last) && now - last < SameClipGap && now >= last) return;
+            _lastStart[clip.Path] = now;
+        }
         PlayedCount++;
         LastPlayed = clip;
         _output?.PlayOneShot(clip, Math.Clamp(volume, 0f, 1f), at);

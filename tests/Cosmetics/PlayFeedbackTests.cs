@@ -46,6 +46,43 @@ public class PlayFeedbackTests
         Assert.Equal(2, Count(heard, "sounds/splash.wav") - before);
     }
 
+    /// <summary>What the device is asked to play, stamped with the frame.</summary>
+    private sealed class StampedSounds(Engine engine) : Vessa.Host.Media.IAudioOutput
+    {
+        public List<(int Frame, string Path)> OneShots { get; } = new();
+
+        public void PlayOneShot(Vessa.Host.Media.SoundClip clip, float volume, System.Numerics.Vector3? at) => OneShots.Add((engine.Time.FrameCount, clip.Path));
+
+        public int StartLoop(Vessa.Host.Media.SoundClip clip, float volume) => 1;
+
+        public void StopLoop(int handle) { }
+    }
+
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level5")]
+    [InlineData("Level7")]
+    [InlineData("Level15")]
+    public void A_whole_recorded_run_never_sounds_one_clip_twice_at_once(string scene)
+    {
+        var script = File.ReadAllText(Path.Combine(GameContent.Root, "..", "tests", "Bot", scene + ".txt"));
+        using var engine = GameContent.Engine();
+        Assert.True(engine.Scenes.LoadNow(scene), string.Join("\n", GameContent.Errors(engine)));
+        var heard = new StampedSounds(engine);
+        engine.Audio.Output = heard;
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script, scene), engine.Screen);
+        for (int i = 0; i < 60 * 200 && engine.Scenes.ActiveName == scene && engine.Store.GetInt(Vessa.Game.Catalogue.ProgressKeys.Level(LevelOf(scene) + 1)) == 0; i++)
+            engine.RunFrame(1f / 60f);
+
+        // Two starts of one clip in one frame or the next sound as one louder, flanged sound.
+        var doubled = heard.OneShots.GroupBy(s => s.Path)
+            .SelectMany(g => g.Zip(g.Skip(1)).Where(p => p.Second.Frame - p.First.Frame <= 1).Select(p => $"{g.Key} at frame {p.Second.Frame}"))
+            .ToList();
+        Assert.True(doubled.Count == 0, string.Join("\n", doubled.Take(20)));
+    }
+
+    private static int LevelOf(string scene) => int.Parse(scene["Level".Length..]);
+
     [Fact]
     public void A_hurt_blinks_the_sprite_while_the_burst_starts_and_leaves_it_plain_after()
     {

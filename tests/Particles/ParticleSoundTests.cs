@@ -12,7 +12,8 @@ public class ParticleSoundTests
     [Theory]
     // what is done, one-shots heard, where the last one was
     [InlineData("play", 1, 3f)]
-    [InlineData("play play", 2, 3f)] // a burst-only effect bursts (and sounds) again
+    [InlineData("play wait play", 2, 3f)] // a burst-only effect bursts (and sounds) again
+    [InlineData("play play", 1, 3f)] // twice at one moment: the device hears one start, not a doubled one
     [InlineData("rate play play", 1, 3f)] // still emitting: the second Play changes nothing
     [InlineData("copy", 1, 7f)]
     [InlineData("copy wait copy", 2, 7f)] // the reused copy sounds too

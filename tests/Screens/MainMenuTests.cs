@@ -76,9 +76,9 @@ public class MainMenuTests
     {
         var f = new Fixture("3 tap 0.91 0.19", url);
         f.Engine.RunFrames(6);
-        Assert.Equal(told, TextsDrawn(f.Engine).Contains("The store page isn't available."));
+        Assert.Equal(told, TextsDrawn(f.Engine).Contains("No store page to open yet."));
         f.Engine.RunFrames(200);
-        Assert.DoesNotContain("The store page isn't available.", TextsDrawn(f.Engine));
+        Assert.DoesNotContain("No store page to open yet.", TextsDrawn(f.Engine));
     }
 
     private static List<string> TextsDrawn(Engine engine)
