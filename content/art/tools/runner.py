@@ -169,6 +169,14 @@ def bat(i):
     return s.save(f"{OUTDIR}/creatures/bat{i + 1}.svg")
 
 
+def bat_rope():
+    """The icicle rope a bat hangs from: repeats up and down."""
+    s = Svg(40, 100)
+    s.add(rect(15, -4, 10, 108, 3, s.lin("#e4fbff", "#7fd6ee", 0, 0, 1, 0), sw=2.5))
+    s.add(path("M12,30 L20,50 L28,30 Z M12,80 L20,98 L28,80 Z", "#ffffff", sw=2))
+    return s.save(f"{OUTDIR}/creatures/bat-rope.svg")
+
+
 def yak(i):
     s = Svg(300, 220)
     fur = s.lin("#8a5a3a", "#4e2f1c", 0, 0, 0, 1)
@@ -437,6 +445,7 @@ def main():
         bat(i)
         yak(i)
     spire_picture()
+    bat_rope()
     for name, t in THEMES.items():
         bg_far(name, t)
         bg_layers(name, t)

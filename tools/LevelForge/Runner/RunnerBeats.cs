@@ -22,27 +22,27 @@ public static class RunnerBeats
     /// <summary>A gap one jump clears; coins along the jump.</summary>
     public static RunnerPlan Hop(this RunnerPlan p, float width, int coins = 4)
     {
-        p.Run(6f);
+        p.Run(8f);
         p.Arc(p.Cursor - (RunnerMotion.Reach - width) / 2f, coins);
         p.Gap(width);
-        return p.Run(8f);
+        return p.Run(10f);
     }
 
     /// <summary>A gap too wide for one jump: the second jump at the top of the first.</summary>
     public static RunnerPlan Leap(this RunnerPlan p, float width, int coins = 6, string kind = "coin")
     {
-        p.Run(6f);
+        p.Run(8f);
         float reach = RunnerMotion.Speed * RunnerMotion.DoubleAirTime;
         p.Arc(p.Cursor - (reach - width) / 2f, coins, doubleJump: true, kind: kind);
         p.Gap(width);
-        return p.Run(10f);
+        return p.Run(12f);
     }
 
     /// <summary>A snow wolf on the path ("Enemy"): jump it.</summary>
     public static RunnerPlan Wolf(this RunnerPlan p, int coins = 3)
     {
-        float at = p.Cursor + 14f;
-        p.Run(26f);
+        float at = p.Cursor + 16f;
+        p.Run(30f);
         p.Put("wolf", at, 0f);
         return p.Arc(at - RunnerMotion.Reach / 2f, coins);
     }
@@ -51,7 +51,7 @@ public static class RunnerBeats
     public static RunnerPlan Bat(this RunnerPlan p, int coins = 3)
     {
         float at = p.Cursor + 14f;
-        p.Run(26f);
+        p.Run(36f);
         p.Put("bat", at, 0f);
         return p.Row(at - 1.6f * (coins - 1) / 2f, 0.6f, coins);
     }
@@ -60,15 +60,15 @@ public static class RunnerBeats
     public static RunnerPlan Yak(this RunnerPlan p)
     {
         float at = p.Cursor + 14f;
-        p.Run(28f);
+        p.Run(34f);
         return p.Put("yak", at, 0f);
     }
 
     /// <summary>An ice spire ("Enemy") too tall for one jump: the double jump over it, a sword on top.</summary>
     public static RunnerPlan Spire(this RunnerPlan p, string prize = "sword")
     {
-        float at = p.Cursor + 20f;
-        p.Run(40f);
+        float at = p.Cursor + 22f;
+        p.Run(44f);
         p.Put("spire", at, 0f);
         return p.Put(prize, at, 7.2f);
     }
@@ -86,12 +86,12 @@ public static class RunnerBeats
     /// <summary>A gap bridged by a slab that falls once she lands on it: across it before it drops away.</summary>
     public static RunnerPlan Crumble(this RunnerPlan p, float slab = 12f, float gaps = 3f)
     {
-        p.Run(6f);
+        p.Run(8f);
         float left = p.Cursor + gaps;
         p.Gap(gaps + slab + gaps);
         p.Slab(left, 0f, slab, crumbles: true);
         p.Row(left + 1.5f, CoinHeight, (int)(slab / 3f), 3f);
-        return p.Run(10f);
+        return p.Run(12f);
     }
 
     /// <summary>A pick-up that is not a coin at running height, on a short stretch.</summary>

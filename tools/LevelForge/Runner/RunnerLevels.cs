@@ -39,6 +39,7 @@ public static class RunnerLevels
             p.Wolf();
             if (i == 2) p.Bat();
             if (i == 3) p.Gift("heart");
+            if (i == 4) p.Leap(17f);
             p.Stretch(12f, 0f);
         }
         return p.Finish();
@@ -56,6 +57,7 @@ public static class RunnerLevels
             if (i % 2 == 0) p.Bat(); else p.Wolf();
             if (i == 3) p.Ledge(10f);
             if (i == 4) p.Gift("heart");
+            if (i % 3 == 2) p.Leap(17f + i % 2);
             p.Stretch(10f, 4f);
         }
         return p.Finish();
@@ -68,7 +70,7 @@ public static class RunnerLevels
         p.Stretch(RunIn, 4f);
         for (int i = 0; i < 7; i++)
         {
-            if (i % 3 == 1) p.Leap(15f + i % 2); else p.Hop(7f + i % 3);
+            if (i % 3 == 1) p.Leap(17f + i % 2); else p.Hop(7f + i % 3);
             p.Stretch(10f, 0f);
             p.Yak();
             if (i % 2 == 1) p.Wolf(); else p.Bat();
@@ -96,14 +98,14 @@ public static class RunnerLevels
         return p.Finish();
     }
 
-    /// <summary>Glacier Gorge: an endless chain of random gorge tiles; the finish 12 tiles in.</summary>
+    /// <summary>Glacier Gorge: an endless chain of random gorge tiles; the finish 10 tiles in.</summary>
     public static RunnerPlan Level5()
     {
         var p = Plan(5, RunnerTheme.GlacierGorge, "The gorge never looks the same twice. Reach the far camp.");
         p.Stretch(RunIn + 8f, 4f);
         p.Tiles.AddRange(RunnerTiles.Gorge(p.Theme));
         p.TilesAhead = 5;
-        p.EndZone = p.Cursor + 12 * RunnerTiles.Length + 12f;
+        p.EndZone = p.Cursor + 10 * RunnerTiles.Length + 12f;
         return p;
     }
 
@@ -130,7 +132,7 @@ public static class RunnerLevels
     {
         var p = Plan(7, RunnerTheme.CrystalCave, "Bats hang low in the cave. Crystals light the way.");
         p.Stretch(RunIn, 4f);
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 6; i++)
         {
             p.Bat();
             p.Hop(8f + i % 3);
@@ -148,7 +150,7 @@ public static class RunnerLevels
     {
         var p = Plan(8, RunnerTheme.BlizzardPeak, "The storm is up: gaps, wolves and yaks close together.");
         p.Stretch(RunIn, 4f);
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 6; i++)
         {
             p.Hop(9f + i % 3);
             p.Wolf();
@@ -162,14 +164,14 @@ public static class RunnerLevels
         return p.Finish();
     }
 
-    /// <summary>Steam Springs: an endless chain of the hardest tiles; the finish 16 tiles in.</summary>
+    /// <summary>Steam Springs: an endless chain of the hardest tiles; the finish 14 tiles in.</summary>
     public static RunnerPlan Level9()
     {
         var p = Plan(9, RunnerTheme.SteamSprings, "The springs shift with the steam. Reach the far pool.");
         p.Stretch(RunIn + 8f, 4f);
         p.Tiles.AddRange(RunnerTiles.Springs(p.Theme));
         p.TilesAhead = 5;
-        p.EndZone = p.Cursor + 16 * RunnerTiles.Length + 12f;
+        p.EndZone = p.Cursor + 14 * RunnerTiles.Length + 12f;
         return p;
     }
 
@@ -178,7 +180,7 @@ public static class RunnerLevels
     {
         var p = Plan(10, RunnerTheme.IcePalace, "The palace halls: every trick you know, one after another.");
         p.Stretch(RunIn, 4f);
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 6; i++)
         {
             p.Leap(19f + i % 3);
             p.Bat();

@@ -33,8 +33,7 @@ public static class RunnerSceneWriter
         if (p.Endless) Chain(s, p);
         else Body(s, p, "  ", LeftOfStart, pooled: false);
         EndZone(s, p);
-        Hud(s);
-        Panels(s, p);
+        Hud(s, p);
         return s.ToString();
     }
 
@@ -89,7 +88,7 @@ public static class RunnerSceneWriter
         s.Append(indent).Append("- name: Ground\n").Append(indent).Append("  tag: Ground\n").Append(indent).Append("  layer: Ground\n");
         s.Append(indent).Append("  position: ").Append(V(from, 0f)).Append('\n');
         s.Append(indent).Append("  components:\n");
-        s.Append(indent).Append("    - EdgeCollider2D: { points: [[0, 0], [").Append(F(length)).Append(", 0]], friction: 0 }\n");
+        s.Append(indent).Append("    - EdgeCollider2D: { points: [[0, 0], [").Append(F(length)).Append(", 0]] }\n");
         // What re-arms her jump: she enters it on every landing.
         s.Append(indent).Append("    - BoxCollider2D: { size: ").Append(V(length, 0.6f)).Append(", offset: ").Append(V(length / 2f, 0f)).Append(", isTrigger: true }\n");
         s.Append(indent).Append("  children:\n");
@@ -119,7 +118,7 @@ public static class RunnerSceneWriter
             s.Append(indent).Append("    - PlatformFall: {}\n");
             s.Append(indent).Append("    - PlatformRest: {}\n");
         }
-        s.Append(indent).Append("    - EdgeCollider2D: { points: [[0, 0], [").Append(F(slab.Width)).Append(", 0]], friction: 0 }\n");
+        s.Append(indent).Append("    - EdgeCollider2D: { points: [[0, 0], [").Append(F(slab.Width)).Append(", 0]] }\n");
         s.Append(indent).Append("    - BoxCollider2D: { size: ").Append(V(slab.Width, 0.6f)).Append(", offset: ").Append(V(slab.Width / 2f, 0f)).Append(", isTrigger: true }\n");
         s.Append(indent).Append("  children:\n");
         Picture(s, indent + "    ", "Left", p.Theme.Picture(kind + "-left"), cap / 2f, -0.18f, 3, 0f, 0f);
@@ -205,7 +204,7 @@ public static class RunnerSceneWriter
 
     // --- the retained interface ---------------------------------------------------------------------
 
-    private static void Hud(StringBuilder s)
+    private static void Hud(StringBuilder s, RunnerPlan p)
     {
         s.Append("  - name: Hud\n    layer: UI\n    components:\n      - UiCanvas: { sortOrder: 0 }\n    children:\n");
         s.Append("      - name: Coins\n        components:\n          - UiRect: { x: 0.015, y: 0.025, width: 0.17, height: 0.1 }\n");
@@ -221,49 +220,51 @@ public static class RunnerSceneWriter
         // Keys and pads press these through the actions they carry. Jump and double jump share the jump
         // action, which goes to the first shown in reading order: the jump button on the ground, the
         // double-jump button in the air, where the jump button is hidden.
-        Button(s, "      ", "PauseButton", 0.915f, 0.03f, 0.07f, 0.125f, "art/runner/ui/pause.svg", "/Panels", "PausedGame", action: "Pause", hud: true);
+        Button(s, "      ", "PauseButton", 0.915f, 0.03f, 0.07f, 0.125f, "art/runner/ui/pause.svg", "/Hud/Panels", "PausedGame", action: "Pause", hud: true);
         Button(s, "      ", "Slide", 0.025f, 0.71f, 0.13f, 0.24f, "art/runner/ui/slide.svg", "/Runner", "SlipDown", action: "Slide", hud: true);
         Button(s, "      ", "Jump", 0.69f, 0.71f, 0.13f, 0.24f, "art/runner/ui/jump.svg", "/Runner", "JumpUp", action: "Jump", hud: true);
         Button(s, "      ", "DoubleJump", 0.845f, 0.71f, 0.13f, 0.24f, "art/runner/ui/double-jump.svg", "/Runner", "DoubleJumpUp", action: "Jump", hud: true);
+        // The panels lie over the HUD in the same canvas, so their shade takes the pointer from the buttons under it.
+        Panels(s, p);
     }
 
     private static void Panels(StringBuilder s, RunnerPlan p)
     {
         int here = LevelBase + p.Number;
-        s.Append("  - name: Panels\n    layer: UI\n    components:\n      - UiCanvas: { sortOrder: 1 }\n");
+        s.Append("      - name: Panels\n        components:\n");
         // Play starts paused: the world stands still behind the start panel until its Play button resumes it.
-        s.Append("      - PauseMenu: { paused: true, pausePanel: ./Pause }\n");
-        s.Append("      - PanelChangeSCript: { menuPanel: ./Start, iceOld: ./Start/Card/FrostThin, iceNew: ./Start/Card/FrostFull, ParticleIce: /Camera/Snow }\n");
-        s.Append("      - Menu: {}\n");
-        s.Append("    children:\n");
+        s.Append("          - PauseMenu: { paused: true, pausePanel: ./Pause }\n");
+        s.Append("          - PanelChangeSCript: { menuPanel: ./Start, iceOld: ./Start/Card/FrostThin, iceNew: ./Start/Card/FrostFull, ParticleIce: /Camera/Snow }\n");
+        s.Append("          - Menu: {}\n");
+        s.Append("        children:\n");
         // The pause panel.
-        s.Append("      - name: Pause\n        children:\n");
-        Shade(s, "          ");
-        s.Append("          - name: Card\n            components:\n              - UiRect: { x: 0.33, y: 0.16, width: 0.34, height: 0.68 }\n");
-        s.Append("              - UiImage: { sprite: art/runner/ui/card.svg }\n            children:\n");
-        Label(s, "              ", "Title", "Paused", 0.1f, 0.06f, 0.8f, 0.16f, 52f, "#1d3f6e");
-        Button(s, "              ", "Resume", 0.14f, 0.28f, 0.72f, 0.18f, "art/runner/ui/button-green.svg", "/Panels", "ResumeGame", label: "Resume", action: "Pause");
-        Button(s, "              ", "Restart", 0.14f, 0.5f, 0.72f, 0.18f, "art/runner/ui/button-blue.svg", "/Panels", "SceneChanger", here, "Restart");
-        Button(s, "              ", "Levels", 0.14f, 0.72f, 0.72f, 0.18f, "art/runner/ui/button-orange.svg", "/Panels", "SceneChanger", LockScreen, "Levels");
+        s.Append("          - name: Pause\n            children:\n");
+        Shade(s, "              ");
+        s.Append("              - name: Card\n                components:\n                  - UiRect: { x: 0.33, y: 0.16, width: 0.34, height: 0.68 }\n");
+        s.Append("                  - UiImage: { sprite: art/runner/ui/card.svg }\n                children:\n");
+        Label(s, "                  ", "Title", "Paused", 0.1f, 0.06f, 0.8f, 0.16f, 52f, "#1d3f6e");
+        Button(s, "                  ", "Resume", 0.14f, 0.28f, 0.72f, 0.18f, "art/runner/ui/button-green.svg", "/Hud/Panels", "ResumeGame", label: "Resume", action: "Pause");
+        Button(s, "                  ", "Restart", 0.14f, 0.5f, 0.72f, 0.18f, "art/runner/ui/button-blue.svg", "/Hud/Panels", "SceneChanger", here, "Restart");
+        Button(s, "                  ", "Levels", 0.14f, 0.72f, 0.72f, 0.18f, "art/runner/ui/button-orange.svg", "/Hud/Panels", "SceneChanger", LockScreen, "Levels");
         // The start panel, over the pause panel while both are up at the start.
-        s.Append("      - name: Start\n        children:\n");
-        Shade(s, "          ");
-        s.Append("          - name: Card\n            components:\n              - UiRect: { x: 0.2, y: 0.08, width: 0.6, height: 0.84 }\n");
-        s.Append("              - UiImage: { sprite: art/runner/ui/start-card.svg }\n            children:\n");
-        s.Append("              - { name: FrostThin, components: [ UiRect: { x: 0, y: 0, width: 1, height: 0.3 }, UiImage: { sprite: art/runner/ui/frost-thin.svg } ] }\n");
-        s.Append("              - { name: FrostFull, components: [ UiRect: { x: 0, y: 0, width: 1, height: 0.3 }, UiImage: { sprite: art/runner/ui/frost-full.svg } ] }\n");
-        Label(s, "              ", "Number", $"Level {p.Number}", 0.1f, 0.07f, 0.8f, 0.1f, 34f, "#2a6fb0");
-        Label(s, "              ", "Title", p.Theme.Title, 0.1f, 0.17f, 0.8f, 0.14f, 60f, "#1d3f6e");
-        Label(s, "              ", "Brief", p.Brief, 0.06f, 0.33f, 0.88f, 0.1f, 26f, "#3a2217");
-        s.Append("              - { name: Moves, components: [ UiRect: { x: 0.08, y: 0.45, width: 0.84, height: 0.25 }, UiImage: { sprite: art/runner/ui/moves.svg } ] }\n");
-        Button(s, "              ", "Play", 0.53f, 0.76f, 0.38f, 0.16f, "art/runner/ui/button-green.svg", "/Panels", "OnClickedPlay|ResumeGame", label: "Play");
-        Button(s, "              ", "Levels", 0.09f, 0.76f, 0.38f, 0.16f, "art/runner/ui/button-orange.svg", "/Panels", "SceneChanger", LockScreen, "Levels");
+        s.Append("          - name: Start\n            children:\n");
+        Shade(s, "              ");
+        s.Append("              - name: Card\n                components:\n                  - UiRect: { x: 0.2, y: 0.08, width: 0.6, height: 0.84 }\n");
+        s.Append("                  - UiImage: { sprite: art/runner/ui/start-card.svg }\n                children:\n");
+        s.Append("                  - { name: FrostThin, components: [ UiRect: { x: 0, y: 0, width: 1, height: 0.3 }, UiImage: { sprite: art/runner/ui/frost-thin.svg } ] }\n");
+        s.Append("                  - { name: FrostFull, components: [ UiRect: { x: 0, y: 0, width: 1, height: 0.3 }, UiImage: { sprite: art/runner/ui/frost-full.svg } ] }\n");
+        Label(s, "                  ", "Number", $"Level {p.Number}", 0.1f, 0.07f, 0.8f, 0.1f, 34f, "#2a6fb0");
+        Label(s, "                  ", "Title", p.Theme.Title, 0.1f, 0.17f, 0.8f, 0.14f, 60f, "#1d3f6e");
+        Label(s, "                  ", "Brief", p.Brief, 0.06f, 0.33f, 0.88f, 0.1f, 26f, "#3a2217");
+        s.Append("                  - { name: Moves, components: [ UiRect: { x: 0.08, y: 0.45, width: 0.84, height: 0.25 }, UiImage: { sprite: art/runner/ui/moves.svg } ] }\n");
+        Button(s, "                  ", "Play", 0.53f, 0.76f, 0.38f, 0.16f, "art/runner/ui/button-green.svg", "/Hud/Panels", "OnClickedPlay|ResumeGame", label: "Play");
+        Button(s, "                  ", "Levels", 0.09f, 0.76f, 0.38f, 0.16f, "art/runner/ui/button-orange.svg", "/Hud/Panels", "SceneChanger", LockScreen, "Levels");
     }
 
     /// <summary>A dark veil over the whole screen that also takes the pointer, so nothing under the panel is pressed through it.</summary>
     private static void Shade(StringBuilder s, string indent)
     {
-        s.Append(indent).Append("- { name: Shade, components: [ UiImage: { color: \"#0b1a33a0\" }, UiButton: { pressedColor: [1, 1, 1, 1], focusable: false } ] }\n");
+        s.Append(indent).Append("- { name: Shade, components: [ UiImage: { color: \"#0b1a33a0\", raycastTarget: true } ] }\n");
     }
 
     private static void Label(StringBuilder s, string indent, string name, string text, float x, float y, float w, float h, float size, string colour)
@@ -273,7 +274,7 @@ public static class RunnerSceneWriter
         s.Append(indent).Append("    - UiText: { text: \"").Append(text).Append("\", fontSize: ").Append(F(size)).Append(", color: \"").Append(colour).Append("\" }\n");
     }
 
-    /// <summary>A button; "A|B" binds two methods of the target called in that order.</summary>
+    /// <summary>A button; "A|B" binds two methods of the target called in that order. Worded (panel) buttons click.</summary>
     private static void Button(StringBuilder s, string indent, string name, float x, float y, float w, float h, string sprite,
         string target, string method, int? argument = null, string? label = null, string? action = null, bool hud = false)
     {
@@ -286,7 +287,9 @@ public static class RunnerSceneWriter
         s.Append(indent).Append("    - UiButton: { ");
         // A button worked by a play action is the HUD's: the focus passes it by, unless it sits on a panel.
         if (action != null) s.Append("action: ").Append(action).Append(", ").Append(hud ? "focusable: false, " : "");
-        s.Append("onClick: ").Append(calls.Count == 1 ? calls[0] : "[" + string.Join(", ", calls) + "]").Append(" }\n");
+        s.Append("onClick: ").Append(calls.Count == 1 ? calls[0] : "[" + string.Join(", ", calls) + "]");
+        if (label != null || name == "PauseButton") s.Append(", clickSound: sounds/click.wav, soundVolume: 0.5");
+        s.Append(" }\n");
         if (label == null) return;
         s.Append(indent).Append("  children:\n");
         Label(s, indent + "    ", "Label", label, 0f, 0f, 1f, 1f, 36f, "#ffffff");

@@ -6,7 +6,7 @@ namespace Vessa.LevelForge.Runner;
 /// </summary>
 public static class RunnerTiles
 {
-    public const float Length = 80f;
+    public const float Length = 90f;
 
     private static RunnerPlan Tile(RunnerTheme theme, string name) => new(name, theme);
 
@@ -16,7 +16,7 @@ public static class RunnerTiles
         yield return Close(Tile(theme, "gorge-hop").Stretch(12f, 4f).Hop(8f));
         yield return Close(Tile(theme, "gorge-wolf").Stretch(10f, 4f).Wolf());
         yield return Close(Tile(theme, "gorge-bat").Stretch(10f, 4f).Bat());
-        yield return Close(Tile(theme, "gorge-leap").Stretch(10f, 0f).Leap(16f));
+        yield return Close(Tile(theme, "gorge-leap").Stretch(10f, 0f).Leap(18f));
         yield return Close(Tile(theme, "gorge-crumble").Stretch(10f, 0f).Crumble(12f, 3f));
         yield return Close(Tile(theme, "gorge-yak").Stretch(10f, 4f).Yak());
     }
