@@ -1,4 +1,5 @@
 using Vessa.LevelForge;
+using Vessa.LevelForge.Runner;
 
 namespace Vessa.Tests.Bot;
 
@@ -13,6 +14,16 @@ public class GeneratedLevelTests
         {
             var file = Path.Combine(GameContent.Root, "scenes", plan.Scene + ".yaml");
             if (!File.Exists(file) || File.ReadAllText(file) != SceneWriter.Write(plan)) stale.Add(plan.Scene);
+        }
+        foreach (var plan in RunnerLevels.All())
+        {
+            var file = Path.Combine(GameContent.Root, "scenes", plan.Scene + ".yaml");
+            if (!File.Exists(file) || File.ReadAllText(file) != RunnerSceneWriter.Write(plan)) stale.Add(plan.Scene);
+            foreach (var tile in plan.Tiles)
+            {
+                var path = Path.Combine(GameContent.Root, RunnerSceneWriter.TilePath(tile));
+                if (!File.Exists(path) || File.ReadAllText(path) != RunnerSceneWriter.WriteTile(tile)) stale.Add(tile.Scene);
+            }
         }
         Assert.True(stale.Count == 0, "regenerate with `dotnet run --project tools/LevelForge`: " + string.Join(", ", stale));
     }
