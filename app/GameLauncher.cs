@@ -54,8 +54,11 @@ public static class GameLauncher
             engine = GameSetup.CreateEngine(options, log, store);
             var loaded = StoreFactory.LoadSettings(options, log);
             engine.Services.Add(loaded);
-            // Keys and pads reach the game through the player's bindings, scripts as much as devices.
-            engine.Input.SetBindings(BindingTable.Build(loaded.Bindings, log));
+            // Keys and pads reach the game through the player's bindings, scripts as much as devices;
+            // the sound mix applies headless too, so a run's report can tell what was heard.
+            var settingsStore = new SettingsStore(loaded, StoreFactory.SettingsFileOf(options), log);
+            engine.Services.Add(settingsStore);
+            settingsStore.Apply(engine);
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException or IOException)
         {

@@ -16,6 +16,10 @@ public static class StoreFactory
 
     public static string SettingsPath(LaunchOptions options) => options.SettingsFile ?? DataFolders.ForCurrentUser().SettingsFile;
 
+    /// <summary>The settings file a run writes its changes to: none for a headless run without --settings.</summary>
+    public static string? SettingsFileOf(LaunchOptions options) =>
+        options.SettingsFile == null && options.Headless ? null : SettingsPath(options);
+
     public static Settings LoadSettings(LaunchOptions options, Log log)
     {
         if (options.SettingsFile == null && options.Headless) return new Settings();

@@ -1,10 +1,12 @@
 using Vessa.Host.Core;
+using Vessa.Host.Storage;
 
 namespace Vessa.Game.Cosmetics;
 
 /// <summary>
-/// Counts frames in windows of just over a second and shows the last count in a corner label.
-/// It aims the game at 60 frames a second and stays through every scene load.
+/// Counts frames in windows of just over a second and shows the last count in a corner label while
+/// the player's "show frame rate" option is on. It aims the game at 60 frames a second and stays
+/// through every scene load; there is only ever one, however often the scene that holds it loads.
 /// </summary>
 public sealed class FPSDisplayScript : Behaviour
 {
@@ -24,8 +26,19 @@ public sealed class FPSDisplayScript : Behaviour
     private int shown;
     private bool textBuilt;
 
+    private Settings? _settings;
+
     protected override void Start()
     {
+        // The one kept from an earlier load of this scene goes on counting; this copy leaves at once.
+        foreach (var other in Scene.Objects)
+        {
+            if (other == GameObject || other.IsDestroyed || other.GetComponent<FPSDisplayScript>() is not { IsDestroyed: false }) continue;
+            Destroy(GameObject);
+            Enabled = false;
+            return;
+        }
+        _settings = SettingsStore.Of(Engine).Settings;
         timeA = Time.SinceSceneLoad;
         Scene.KeepAcrossLoads(GameObject);
         Time.TargetFrameRate = 60;
@@ -44,6 +57,7 @@ public sealed class FPSDisplayScript : Behaviour
 
     protected override void OnGui()
     {
+        if (_settings is not { ShowFrameRate: true }) return;
         if (!textBuilt || shown != lastFPS) BuildText();
         Gui.LayoutLabel(text.AsSpan(0, textLength));
     }

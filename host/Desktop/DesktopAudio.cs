@@ -16,17 +16,11 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
 {
     private readonly Engine _engine;
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
-    private readonly Settings _settings;
     private bool _silent;
     private readonly Dictionary<int, (SoundEffectInstance Instance, float Volume)> _loops = new();
     private int _nextLoop;
 
-    /// <summary>Volume and mute are read from <paramref name="settings"/> at every sound.</summary>
-    public DesktopAudio(Engine engine, Settings settings)
-    {
-        _engine = engine;
-        _settings = settings;
-    }
+    public DesktopAudio(Engine engine) => _engine = engine;
 
     /// <summary>True once the device turned out to be missing.</summary>
     public bool Silent => _silent;
@@ -36,7 +30,7 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
 
     public void PlayOneShot(SoundClip clip, float volume, Vector3? worldPosition)
     {
-        if (_silent || _settings.Mute) return;
+        if (_silent) return;
         float pan = 0f;
         if (worldPosition is { } at && Camera.Main(_engine.Scene) is { } camera)
         {
@@ -61,7 +55,7 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
 
     /// <summary>
     /// Starts a loop, even while muted, so that unmuting brings it in where it would be; its
-    /// loudness follows the master volume and mute through <see cref="ApplyVolume"/>.
+    /// loudness follows the mix through <see cref="SetLoopVolume"/>.
     /// </summary>
     public int StartLoop(SoundClip clip, float volume)
     {
@@ -95,18 +89,16 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
         loop.Instance.Dispose();
     }
 
-    /// <summary>Brings playing loops to the present master volume and mute; called once a frame.</summary>
-    public void ApplyVolume()
+    public void SetLoopVolume(int handle, float volume)
     {
-        foreach (var (instance, volume) in _loops.Values)
-        {
-            float wanted = Loudness(volume);
-            if (instance.Volume != wanted) instance.Volume = wanted;
-        }
+        if (!_loops.TryGetValue(handle, out var loop)) return;
+        float wanted = Loudness(volume);
+        if (loop.Instance.Volume != wanted) loop.Instance.Volume = wanted;
+        _loops[handle] = (loop.Instance, volume);
     }
 
-    private float Loudness(float volume) =>
-        _settings.Mute ? 0f : Math.Clamp(volume * Math.Clamp(float.IsNaN(_settings.MasterVolume) ? 1f : _settings.MasterVolume, 0f, 1f), 0f, 1f);
+    // The mix (master, music, effects, mute) is the engine's audio's; what arrives here is the loudness to play at.
+    private static float Loudness(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     private SoundEffect? Effect(SoundClip clip)
     {

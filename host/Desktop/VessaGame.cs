@@ -28,7 +28,7 @@ internal sealed class VessaGame : Game
     // Allocation is counted from a frame well after start-up, when every picture and glyph is made.
     private const int SteadyFrom = 60;
     private long _allocatedAtSteady = -1;
-    private int _appliedFrameRate = int.MinValue;
+    private FramePacing _pacing = new(null, TimeSpan.MinValue);
     private bool _wasPaused;
     private bool _settingsChanged;
     private bool _resizing;
@@ -86,7 +86,7 @@ internal sealed class VessaGame : Game
         _notice = new ScreenNotice(_engine.Screen);
         _engine.Loop.Renderer = new DesktopRenderer(_world, new GuiRenderer(_canvas, _text), _movie, _notice);
         _engine.Loop.InputSource = new DeviceInput(_canvas, () => Window.ClientBounds, _touch);
-        _audio = new DesktopAudio(_engine, _settings);
+        _audio = new DesktopAudio(_engine);
         _engine.Audio.Output = _audio;
         _engine.SceneLoaded += OnSceneLoaded;
         _engine.Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
@@ -139,13 +139,12 @@ internal sealed class VessaGame : Game
             ? new System.Numerics.Vector2((float)pp.BackBufferWidth / client.Width, (float)pp.BackBufferHeight / client.Height)
             : System.Numerics.Vector2.One;
 
-        float seconds = _options.FixedFrameTime ?? (float)_clock.Elapsed.TotalSeconds;
+        float seconds = _pacing.FrameTime ?? (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
         _notice?.Tick(seconds);
         _engine.RunFrame(seconds);
         _framesRun++;
         if (_framesRun == SteadyFrom) _allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
-        _audio?.ApplyVolume();
         IsMouseVisible = _cursor.Visible(Microsoft.Xna.Framework.Input.Mouse.GetState(), _engine.Screen.CursorMayHide, (float)seconds);
         _engine.Screen.CursorMayHide = false;
 
@@ -208,13 +207,14 @@ internal sealed class VessaGame : Game
         }
     }
 
+    /// <summary>The target frame rate and the game-speed assist, as they are now (the options screen changes the speed while playing).</summary>
     private void ApplyFrameRate()
     {
-        int rate = _engine.Time.TargetFrameRate;
-        if (rate == _appliedFrameRate) return;
-        _appliedFrameRate = rate;
-        IsFixedTimeStep = rate > 0;
-        if (rate > 0) TargetElapsedTime = TimeSpan.FromTicks(Math.Max(1, TimeSpan.TicksPerSecond / rate));
+        var pacing = FramePacing.For(_settings.GameSpeed, _engine.Time.TargetFrameRate, _options.FixedFrameTime);
+        if (pacing == _pacing) return;
+        _pacing = pacing;
+        IsFixedTimeStep = pacing.Interval != null;
+        if (pacing.Interval is { } interval) TargetElapsedTime = interval;
     }
 
     private void ToggleFullscreen()

@@ -4,9 +4,11 @@ using Vessa.Host.Core;
 namespace Vessa.Host.Media;
 
 /// <summary>
-/// Plays one-shot sounds; counts them, so headless runs can tell that a sound was asked for. A clip asked for
-/// again within <see cref="SameClipGap"/> seconds of real time (the same frame or the next) sounds once: two
+/// Plays one-shot sounds and loops; counts them, so headless runs can tell that a sound was asked for. A clip asked
+/// for again within <see cref="SameClipGap"/> seconds of real time (the same frame or the next) sounds once: two
 /// coins taken in one step would otherwise start the same wave twice, heard as one harsh doubled sound.
+/// The player's mix applies here: one-shots at their volume times the effects and master volumes,
+/// loops (ambience, the menu's tune) times the music and master volumes, nothing while muted.
 /// </summary>
 public sealed class Audio
 {
@@ -36,12 +38,40 @@ public sealed class Audio
             foreach (var handle in _loops.Keys.ToArray())
             {
                 var loop = _loops[handle];
-                _loops[handle] = loop with { Device = _output?.StartLoop(loop.Clip, loop.Volume) ?? 0 };
+                _loops[handle] = loop with { Device = _output?.StartLoop(loop.Clip, MusicLoudness(loop.Volume)) ?? 0 };
             }
         }
     }
 
     public int PlayedCount { get; private set; }
+
+    public float MasterVolume { get; private set; } = 1f;
+
+    public float MusicVolume { get; private set; } = 1f;
+
+    public float EffectsVolume { get; private set; } = 1f;
+
+    public bool Muted { get; private set; }
+
+    /// <summary>Sets the mix (each 0 to 1); playing loops follow at once.</summary>
+    public void SetMix(float master, float music, float effects, bool mute)
+    {
+        MasterVolume = Level(master);
+        MusicVolume = Level(music);
+        EffectsVolume = Level(effects);
+        Muted = mute;
+        if (_output == null) return;
+        foreach (var loop in _loops.Values)
+            if (loop.Device != 0) _output.SetLoopVolume(loop.Device, MusicLoudness(loop.Volume));
+    }
+
+    /// <summary>How loud a one-shot of this volume plays in the present mix.</summary>
+    public float EffectLoudness(float volume) => Muted ? 0f : Level(volume) * EffectsVolume * MasterVolume;
+
+    /// <summary>How loud a loop of this volume plays in the present mix.</summary>
+    public float MusicLoudness(float volume) => Muted ? 0f : Level(volume) * MusicVolume * MasterVolume;
+
+    private static float Level(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
 
     public SoundClip? LastPlayed { get; private set; }
 
@@ -64,7 +94,7 @@ public sealed class Audio
         if (clip == null) return 0;
         int handle = ++_nextLoop;
         volume = Math.Clamp(volume, 0f, 1f);
-        _loops[handle] = new Loop(clip, volume, _output?.StartLoop(clip, volume) ?? 0);
+        _loops[handle] = new Loop(clip, volume, _output?.StartLoop(clip, MusicLoudness(volume)) ?? 0);
         return handle;
     }
 
@@ -85,6 +115,7 @@ public sealed class Audio
         }
         PlayedCount++;
         LastPlayed = clip;
-        _output?.PlayOneShot(clip, Math.Clamp(volume, 0f, 1f), at);
+        float loudness = EffectLoudness(volume);
+        if (loudness > 0f) _output?.PlayOneShot(clip, loudness, at);
     }
 }

@@ -11,4 +11,7 @@ public interface IAudioOutput
     int StartLoop(SoundClip clip, float volume);
 
     void StopLoop(int handle);
+
+    /// <summary>Brings a playing loop to a new loudness (the player moved the music volume).</summary>
+    void SetLoopVolume(int handle, float volume) { }
 }

@@ -97,6 +97,14 @@ public static class SettingsFile
         }
     }
 
+    private static float Volume(float volume, string which, string path, Log log)
+    {
+        if (volume >= 0f && volume <= 1f) return volume;
+        float used = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        log.Error(path + ": " + which + " volume " + volume + " is outside 0 to 1; using " + used);
+        return used;
+    }
+
     // Values a person typed that the window or the mixer cannot take fall back, with a line saying so.
     private static void Normalise(Settings settings, string path, Log log)
     {
@@ -108,11 +116,15 @@ public static class SettingsFile
             settings.WindowWidth = defaults.WindowWidth;
             settings.WindowHeight = defaults.WindowHeight;
         }
-        if (!(settings.MasterVolume >= 0f && settings.MasterVolume <= 1f))
+        settings.MasterVolume = Volume(settings.MasterVolume, "master", path, log);
+        settings.MusicVolume = Volume(settings.MusicVolume, "music", path, log);
+        settings.EffectsVolume = Volume(settings.EffectsVolume, "effects", path, log);
+        if (settings.GameSpeed is < Settings.SlowestGameSpeed or > Settings.FullGameSpeed)
         {
-            float volume = float.IsNaN(settings.MasterVolume) ? defaults.MasterVolume : Math.Clamp(settings.MasterVolume, 0f, 1f);
-            log.Error(path + ": master volume " + settings.MasterVolume + " is outside 0 to 1; using " + volume);
-            settings.MasterVolume = volume;
+            int speed = Math.Clamp(settings.GameSpeed, Settings.SlowestGameSpeed, Settings.FullGameSpeed);
+            log.Error(path + ": game speed " + settings.GameSpeed + " is outside " + Settings.SlowestGameSpeed + " to "
+                + Settings.FullGameSpeed + " per cent; using " + speed);
+            settings.GameSpeed = speed;
         }
         if (settings.LogLevel is not ("info" or "trace"))
         {

@@ -1,3 +1,4 @@
+using Vessa.Host.Storage;
 using System.Numerics;
 using Vessa.Game.Cosmetics;
 using Vessa.Host.Animation;
@@ -147,6 +148,7 @@ public class DecorationTests
         var withDisplay = new CodeSceneSource("MainMenu", scene => scene.CreateObject("FPS").AddComponent<FPSDisplayScript>());
         var engine = new Engine();
         engine.Time.TargetFrameRate = 30;
+        SettingsStore.Of(engine).Settings.ShowFrameRate = true;
         engine.Scenes.LoadNow(withDisplay);
         var display = engine.Scene.Objects.Single(o => o.Name == "FPS").GetComponent<FPSDisplayScript>()!;
 
@@ -168,10 +170,15 @@ public class DecorationTests
         engine.RunFrames(52, Frame);
         Assert.Equal(new[] { "FPS = 57" }, FrameLabels(engine));
 
-        // Coming back to the scene that holds it adds a second display beside the first.
+        // Coming back to the scene that holds it does not add a second display: the first counts on.
         engine.Scenes.LoadNow(withDisplay);
         engine.RunFrames(1, Frame);
-        Assert.Equal(2, engine.Scene.Objects.Count(o => o.GetComponent<FPSDisplayScript>() != null));
-        Assert.Equal(2, FrameLabels(engine).Count);
+        Assert.Same(display, Assert.Single(engine.Scene.Objects.Select(o => o.GetComponent<FPSDisplayScript>()).OfType<FPSDisplayScript>()));
+        Assert.Single(FrameLabels(engine));
+
+        // With the option off, nothing is shown; the count goes on.
+        SettingsStore.Of(engine).Settings.ShowFrameRate = false;
+        engine.RunFrames(1, Frame);
+        Assert.Empty(FrameLabels(engine));
     }
 }
