@@ -25,5 +25,9 @@ public static class FocusTable
         // locks, which take the pointer, so the focus passes them by); the win screen's first button.
         new("RunnerLocks", "Level1", "second flow's lock screen: the first open level"),
         new("RunnerWin", "Next", "second flow's win screen: its first button"),
+        // The options, as a scene and over a level: the master volume's first step, and in the erase
+        // dialog the answer that keeps the progress.
+        new(null, "Keep", "options: erase-progress dialog"),
+        new(null, "Less", "options screen"),
     };
 }

@@ -15,7 +15,7 @@ public sealed partial class VessaContoll
     internal float deathTimer;
 
     private GuiStyle? DeathBG, faceIcon, shrimpIcon, oxyIcon, crystalIcon, PauseBG, Resume, Play, Restart, MainMenu,
-        Coin, SwordIco, GameOverBG, Pause, NextLevel, Retry;
+        Coin, SwordIco, GameOverBG, Pause, NextLevel, Retry, Options;
     private GuiStyle? Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9,
         Level11, Level12, Level13, Level14;
 
@@ -47,6 +47,8 @@ public sealed partial class VessaContoll
         Pause = skin?.GetStyle("Pause");
         NextLevel = skin?.GetStyle("NextLevel");
         Retry = skin?.GetStyle("Retry");
+        // Ours: the pause window's way to the options.
+        Options = skin?.GetStyle("Options");
         Level1 = skin?.GetStyle("Lvl1");
         Level2 = skin?.GetStyle("Lvl2");
         Level3 = skin?.GetStyle("Lvl3");
@@ -183,7 +185,7 @@ public sealed partial class VessaContoll
 
     private void DoPause(int windowID)
     {
-        if (PauseWindowButtons.Draw(Gui, Scenes, Time, Resume, Restart, MainMenu)) isPaused = false;
+        if (PauseWindowButtons.Draw(Gui, Scenes, Time, Resume, Restart, MainMenu, Options)) isPaused = false;
     }
 
     private void DoComplete(int windowID)

@@ -51,7 +51,7 @@ public sealed class VessaFight : Behaviour
     public GuiSkin? InGameSkin;
     public GuiSkin? BossLevelSkin;
     private GuiStyle? faceIcon, foxIcon, Left, Right, Jump, Attack, GameOverBG, Retry, MainMenu, LevelUpBG, NextLevel,
-        Level10, Play, Pause, PauseBG, Resume, Restart, Exit;
+        Level10, Play, Pause, PauseBG, Resume, Restart, Exit, Options;
     public ParticleEffect? hit;
 
     private Rigidbody2D? _body;
@@ -108,6 +108,8 @@ public sealed class VessaFight : Behaviour
         Resume = InGameSkin?.GetStyle("Resume");
         Restart = InGameSkin?.GetStyle("Restart");
         Exit = InGameSkin?.GetStyle("Exit");
+        // Ours: the pause window's way to the options.
+        Options = InGameSkin?.GetStyle("Options");
     }
 
     protected override void FixedUpdate()
@@ -229,7 +231,7 @@ public sealed class VessaFight : Behaviour
 
     public void DoPause(int windowID)
     {
-        if (PauseWindowButtons.Draw(Gui, Scenes, Time, Resume, Restart, MainMenu)) isPaused = false;
+        if (PauseWindowButtons.Draw(Gui, Scenes, Time, Resume, Restart, MainMenu, Options)) isPaused = false;
     }
 
     public void DoLevelUp(int windowID)

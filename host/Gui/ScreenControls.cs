@@ -29,6 +29,7 @@ public sealed class ScreenControls
     private readonly List<ControlId> _pressed = new();
     private readonly List<ControlId> _held = new();
     private ControlId? _focused;
+    private ControlId? _beneath;
     private string? _heldDirection;
     private float _repeatAt;
 
@@ -40,6 +41,12 @@ public sealed class ScreenControls
 
     /// <summary>Which control a screen opens focused on; rows are tried in order. The game fills it.</summary>
     public IReadOnlyList<FocusRule> FocusTable { get; set; } = Array.Empty<FocusRule>();
+
+    /// <summary>
+    /// A screen is waiting for a key or pad button to bind: presses move and press nothing, and the
+    /// rules see none of them, so the key chosen does only what the screen makes of it.
+    /// </summary>
+    public bool Listening { get; set; }
 
     /// <summary>The focused control, if any screen control takes focus.</summary>
     public ControlId? Focused => _focused;
@@ -94,6 +101,11 @@ public sealed class ScreenControls
     {
         _pressed.Clear();
         _held.Clear();
+        if (Listening)
+        {
+            input.TakeEveryPress();
+            return;
+        }
         KeepFocus();
 
         if (_focused is { } focused)
@@ -117,10 +129,31 @@ public sealed class ScreenControls
 
     private void KeepFocus()
     {
+        bool covered = false;
         if (_focused is { } id)
             foreach (var spot in _shown)
-                if (spot.Id == id && spot.TakesFocus) return;
+            {
+                if (spot.Id != id) continue;
+                if (spot.TakesFocus) return;
+                covered = true;
+            }
+        // A dialog or window closed again over the control that had the focus: it gets it back.
+        if (_beneath is { } under && TakesFocusNow(under))
+        {
+            _focused = under;
+            _beneath = null;
+            return;
+        }
+        // A window opened over the focused control: remember it for when the window goes.
+        if (covered) _beneath = _focused;
         _focused = PickFirst();
+    }
+
+    private bool TakesFocusNow(ControlId id)
+    {
+        foreach (var spot in _shown)
+            if (spot.Id == id) return spot.TakesFocus;
+        return false;
     }
 
     /// <summary>Where a screen's focus starts: the first row of the focus table that names a control shown, else reading order.</summary>
@@ -187,10 +220,13 @@ public sealed class ScreenControls
             float along = Vector2.Dot(offset, axis);
             if (along <= 1f) continue;
             float across = MathF.Abs(axis.X != 0 ? offset.Y : offset.X);
+            // In line, the nearest ahead wins however far off-centre; off the line, being off to the side
+            // counts double, so Down from a grid cell finds the one below rather than one across.
             float score = along + across * 2f;
             if (Overlaps(from.Rect, spot.Rect, across: axis.X != 0))
             {
-                if (score < inLineBest) (inLine, inLineBest) = (spot.Id, score);
+                float inLineScore = along + across * 0.1f;
+                if (inLineScore < inLineBest) (inLine, inLineBest) = (spot.Id, inLineScore);
             }
             else if (across <= along * 0.58f)
             {
@@ -212,7 +248,9 @@ public sealed class ScreenControls
         _pressed.Clear();
         _held.Clear();
         _focused = null;
+        _beneath = null;
         _heldDirection = null;
+        Listening = false;
     }
 
     private static Vector2 Centre(Rect r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);

@@ -26,7 +26,7 @@ internal sealed class HeroLevel
     {
         "DeathBG", "FaceIcon", "Shrimp", "O2", "Crystal", "PauseBG", "Resume", "Play", "Restart", "MainMenu", "Coin",
         "Sword", "GameOverBG", "Pause", "NextLevel", "Retry", "Lvl1", "Lvl2", "Lvl3", "Lvl4", "Lvl5", "Lvl6", "Lvl7",
-        "Lvl8", "Lvl9", "Lvl11", "Lvl12", "Lvl13", "Lvl14",
+        "Lvl8", "Lvl9", "Lvl11", "Lvl12", "Lvl13", "Lvl14", "Options",
     };
 
     private HeroLevel(Engine engine) => Engine = engine;

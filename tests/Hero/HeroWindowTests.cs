@@ -21,7 +21,7 @@ public class HeroWindowTests
     [InlineData("Level1", "start", "Lvl1,Play")]
     [InlineData("Level15", "start", "Lvl7,Play")]
     [InlineData("Level1", "playing", "Pause")]
-    [InlineData("Level1", "paused", "PauseBG,Resume,Restart,MainMenu")]
+    [InlineData("Level1", "paused", "PauseBG,Resume,Restart,MainMenu,Options")]
     [InlineData("Level1", "dead 100 frames", "")]
     [InlineData("Level1", "dead 121 frames", "DeathBG,MainMenu,Retry")]
     [InlineData("Level1", "complete 4 frames", "Pause")]

@@ -41,8 +41,11 @@ public class FocusTableTests
     [InlineData("Level10", "", "Play")]
     [InlineData("Level10", "Enter Escape", "Resume")]
     [InlineData("Level10", "Enter", null)]                       // the den's buttons answer their own keys
-    [InlineData("MainMenu", "Down Down Down Down", "FrostTrail")] // the door to the second flow and the extras
-    [InlineData("MainMenu", "Down Down Down Down Right", "Extras")]
+    [InlineData("MainMenu", "Down Down Down Down", "Extras")]     // the door: the second flow, the extras, the options
+    [InlineData("MainMenu", "Down Down Down Down Left", "FrostTrail")]
+    [InlineData("MainMenu", "Down Down Down Down Right", "Options")]
+    [InlineData("Options", "", "Less")]                          // the master volume's first step
+    [InlineData("Options", "Right", "More")]
     [InlineData("RunnerLocks", "", "Level1")]                    // the later levels lie under their locks
     [InlineData("RunnerLocks", "Down", "Back")]
     [InlineData("RunnerWin", "", "Next")]

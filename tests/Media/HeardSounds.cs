@@ -10,7 +10,20 @@ public sealed class HeardSounds : IAudioOutput
 
     public void PlayOneShot(SoundClip clip, float volume, Vector3? worldPosition) => OneShots.Add((clip.Path, volume, worldPosition));
 
-    public int StartLoop(SoundClip clip, float volume) => 1;
+    /// <summary>Loops by handle, with the loudness they play at now.</summary>
+    public Dictionary<int, (string Path, float Volume)> Loops { get; } = new();
 
-    public void StopLoop(int handle) { }
+    public int StartLoop(SoundClip clip, float volume)
+    {
+        int handle = Loops.Count + 1;
+        Loops[handle] = (clip.Path, volume);
+        return handle;
+    }
+
+    public void StopLoop(int handle) => Loops.Remove(handle);
+
+    public void SetLoopVolume(int handle, float volume)
+    {
+        if (Loops.TryGetValue(handle, out var loop)) Loops[handle] = (loop.Path, volume);
+    }
 }

@@ -192,9 +192,10 @@ public class ShippedScreensTests
         LevelManager.levelValue = 0;
         using var engine = GameContent.Engine();
         Assert.True(engine.Scenes.LoadNow(SceneNames.MainMenu));
-        // Down from Play past Load, Credits and Help to the door; Enter. On the lock screen Escape opens the
-        // exit panel, Backspace (Back, as the pad's B) closes it again through its Stay, then Enter on level 1.
-        const string script = "5 key Down\n10 key Down\n15 key Down\n20 key Down\n25 key Enter\n"
+        // Down from Play past Load, Credits and Help to the door's middle button, Left to its first; Enter. On the
+        // lock screen Escape opens the exit panel, Backspace (Back, as the pad's B) closes it again through its
+        // Stay, then Enter on level 1.
+        const string script = "5 key Down\n10 key Down\n15 key Down\n20 key Down\n22 key Left\n25 key Enter\n"
             + "40 key Escape\n45 key Backspace\n55 key Enter";
         engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(script), engine.Screen);
 

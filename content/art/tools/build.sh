@@ -4,7 +4,7 @@
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 cd "$here"
-for script in hero items creatures fox world ui fx icon runner frost extras; do python3 "$script.py" > /dev/null; done
+for script in hero items creatures fox world ui fx icon runner frost extras options; do python3 "$script.py" > /dev/null; done
 fonts="${DEJAVU_DIR:-/usr/share/fonts/truetype/dejavu}"
 mapfile -t lettered < <(grep -rl "<text " "$here/.." --include=*.svg || true)
 if [ "${#lettered[@]}" -gt 0 ]; then

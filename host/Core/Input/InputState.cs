@@ -281,6 +281,15 @@ public sealed class InputState
         return took;
     }
 
+    /// <summary>Every key and pad button that went down this frame is taken: nothing of it reaches the rules.</summary>
+    public void TakeEveryPress()
+    {
+        for (int k = 1; k < KeyCount; k++) _keyTaken[k] |= _rawDown[k];
+        for (int p = 1; p < PadCount; p++) _padTaken[p] |= _padDown[p];
+        foreach (var a in _actions)
+            if (a.HeldByName) a.Down = false;
+    }
+
     /// <summary>Whether an action is held by something a control may answer to (not only by keys the rules keep).</summary>
     public bool HeldForControls(InputAction action)
     {
