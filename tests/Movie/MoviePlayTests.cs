@@ -36,20 +36,30 @@ public class MoviePlayTests
 
         public MoviePlayer Player => MoviePlayer.Of(Engine);
 
-        /// <summary>Runs 60 frames a second of wall time until the menu is up; the seconds it took.</summary>
+        /// <summary>When set, the player's stall limit runs on it, stepped a frame's time with each frame.</summary>
+        public StepClock? StallClock { get; private set; }
+
+        public void MeasureStallsInFrames() => Player.Clock = StallClock = new StepClock();
+
+        /// <summary>
+        /// Runs 60 frames a second of wall time until the menu is up or <paramref name="limitSeconds"/> pass; the
+        /// seconds it took. Both on <see cref="StallClock"/> where there is one.
+        /// </summary>
         public double RunUntilMenu(double limitSeconds, bool realTime = true)
         {
             var clock = Stopwatch.StartNew();
+            double Seconds() => StallClock?.Seconds ?? clock.Elapsed.TotalSeconds;
             int frames = 0;
-            while (Engine.Scenes.ActiveName != "MainMenu" && clock.Elapsed.TotalSeconds < limitSeconds)
+            while (Engine.Scenes.ActiveName != "MainMenu" && Seconds() < limitSeconds)
             {
+                StallClock?.Step(1.0 / 60.0);
                 Engine.RunFrame(1f / 60f);
                 frames++;
                 if (!realTime) continue;
                 double ahead = frames / 60.0 - clock.Elapsed.TotalSeconds;
                 if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
-            return clock.Elapsed.TotalSeconds;
+            return Seconds();
         }
 
         public string[] MovieErrors() => Engine.Log.Lines.Where(l => l.StartsWith("error: movie", StringComparison.Ordinal)).ToArray();
@@ -105,6 +115,8 @@ public class MoviePlayTests
         };
         using var f = new Fixture(prepare: prepare);
         if (fault == "no ffmpeg") f.Player.FfmpegPath = "/nonexistent/ffmpeg";
+        // The 3 s stall limit is counted in frames of play, so a busy machine cannot push the menu past 3.1 s.
+        f.MeasureStallsInFrames();
         double seconds = f.RunUntilMenu(6);
 
         Assert.Equal("MainMenu", f.Engine.Scenes.ActiveName);

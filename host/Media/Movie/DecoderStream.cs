@@ -10,7 +10,10 @@ namespace Vessa.Host.Media.Movie;
 /// </summary>
 internal sealed class DecoderStream : IDisposable
 {
+    private const long NotWaiting = long.MinValue;
+
     private readonly object _gate = new();
+    private readonly TimeProvider _clock;
     private readonly byte[][] _chunks;
     private readonly int[] _lengths;
     private readonly bool _wholeChunksOnly;
@@ -19,13 +22,15 @@ internal sealed class DecoderStream : IDisposable
     private int _head;
     private int _filled;
     private volatile bool _stopped;
-    private long _waitingSince;
+    private long _waitingSince = NotWaiting;
     private volatile string? _lastError;
     private volatile DecoderState _state = DecoderState.Running;
 
     /// <param name="wholeChunksOnly">A stream that ends inside a chunk is damaged (a picture cut short).</param>
-    public DecoderStream(ProcessStartInfo start, byte[][] chunks, bool wholeChunksOnly)
+    /// <param name="clock">What <see cref="WaitingSeconds"/> is measured on.</param>
+    public DecoderStream(ProcessStartInfo start, byte[][] chunks, bool wholeChunksOnly, TimeProvider clock)
     {
+        _clock = clock;
         _chunks = chunks;
         _lengths = new int[chunks.Length];
         _wholeChunksOnly = wholeChunksOnly;
@@ -66,14 +71,14 @@ internal sealed class DecoderStream : IDisposable
         get
         {
             long since = Interlocked.Read(ref _waitingSince);
-            return since == 0 ? 0 : Stopwatch.GetElapsedTime(since).TotalSeconds;
+            return since == NotWaiting ? 0 : _clock.GetElapsedTime(since).TotalSeconds;
         }
     }
 
     /// <summary>Starts ffmpeg; throws <see cref="Win32Exception"/> when it cannot be run.</summary>
     public void Start()
     {
-        Interlocked.Exchange(ref _waitingSince, Stopwatch.GetTimestamp());
+        Interlocked.Exchange(ref _waitingSince, _clock.GetTimestamp());
         _process.Start();
         DecoderProcesses.Add(_process);
         ProcessId = _process.Id;
@@ -126,9 +131,9 @@ internal sealed class DecoderStream : IDisposable
                     if (_stopped) return;
                     slot = (_head + _filled) % _chunks.Length;
                 }
-                Interlocked.Exchange(ref _waitingSince, Stopwatch.GetTimestamp());
+                Interlocked.Exchange(ref _waitingSince, _clock.GetTimestamp());
                 int length = ReadFull(output, _chunks[slot]);
-                Interlocked.Exchange(ref _waitingSince, 0);
+                Interlocked.Exchange(ref _waitingSince, NotWaiting);
                 bool whole = length == _chunks[slot].Length;
                 if (length > 0 && (whole || !_wholeChunksOnly))
                 {
@@ -152,7 +157,7 @@ internal sealed class DecoderStream : IDisposable
         }
         finally
         {
-            Interlocked.Exchange(ref _waitingSince, 0);
+            Interlocked.Exchange(ref _waitingSince, NotWaiting);
         }
     }
 

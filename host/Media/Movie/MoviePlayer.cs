@@ -76,6 +76,9 @@ public sealed class MoviePlayer
     /// <summary>A movie that delivers no picture for this long is given up.</summary>
     public TimeSpan StallTimeout { get; set; } = TimeSpan.FromSeconds(3);
 
+    /// <summary>The clock <see cref="StallTimeout"/> is measured on: real time, unless a test steps one of its own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Pictures handed to the output by the current or last movie.</summary>
@@ -120,8 +123,8 @@ public sealed class MoviePlayer
         if (_pictures == null || _pictures[0].Length != width * height * 4)
             _pictures = Slots(PictureSlots, width * height * 4);
         _sound ??= Slots(SoundSlots, SoundChunkBytes);
-        _video = new DecoderStream(PictureArguments(path, width, height, background, scaling), _pictures, wholeChunksOnly: true);
-        _audio = new DecoderStream(SoundArguments(path), _sound, wholeChunksOnly: false);
+        _video = new DecoderStream(PictureArguments(path, width, height, background, scaling), _pictures, wholeChunksOnly: true, Clock);
+        _audio = new DecoderStream(SoundArguments(path), _sound, wholeChunksOnly: false, Clock);
         _clockRunning = false;
         _clock = 0;
         _picturesTaken = 0;
