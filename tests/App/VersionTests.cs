@@ -1,7 +1,7 @@
+using Vessa.Tests.Support;
 using System.CommandLine;
 using System.Text.RegularExpressions;
 using Vessa.App;
-using Vessa.Tests.Packaging;
 
 namespace Vessa.Tests.App;
 
@@ -11,7 +11,7 @@ public class VersionTests
     [Fact]
     public void The_version_flag_prints_the_one_version_and_the_commit_without_starting_the_game()
     {
-        var props = File.ReadAllText(Path.Combine(Repository.Root, "Directory.Build.props"));
+        var props = File.ReadAllText(Path.Combine(RepositoryPaths.Root, "Directory.Build.props"));
         var version = Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
         var output = new StringWriter();
         bool started = false;

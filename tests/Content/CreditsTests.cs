@@ -39,7 +39,7 @@ public class CreditsTests
     public void Every_package_the_game_is_built_from_is_credited()
     {
         // The restore's record of the game's package graph: what a publish copies in.
-        var assets = Path.Combine(GameContent.Root, "..", "app", "obj", "project.assets.json");
+        var assets = Path.Combine(Vessa.Tests.Support.RepositoryPaths.Root, "app", "obj", "project.assets.json");
         using var json = JsonDocument.Parse(File.ReadAllText(assets));
         var credited = string.Join("\n", Entries().Select(e => e["name"] + " " + e["use"]));
         var missing = json.RootElement.GetProperty("libraries").EnumerateObject()

@@ -1,3 +1,4 @@
+using Vessa.Tests.Support;
 using System.Diagnostics;
 using Vessa.App;
 using Vessa.Tests.Desktop;
@@ -7,7 +8,7 @@ namespace Vessa.Tests.Packaging;
 /// <summary>The desktop entry and the store description pass the freedesktop checkers, and name this version.</summary>
 public sealed class DesktopFilesTests
 {
-    private static readonly string Packaging = Path.Combine(Repository.Root, "packaging");
+    private static readonly string Packaging = Path.Combine(RepositoryPaths.Root, "packaging");
 
     [PackagingFact]
     public void The_desktop_entry_and_the_metainfo_validate()
@@ -20,7 +21,7 @@ public sealed class DesktopFilesTests
         {
             var start = new ProcessStartInfo(tool);
             foreach (var a in args) start.ArgumentList.Add(a);
-            var result = Repository.Run(start, TimeSpan.FromMinutes(1));
+            var result = ChildProcess.Run(start, TimeSpan.FromMinutes(1));
             Assert.True(result.ExitCode == 0, $"{tool}:\n{result.Output}");
         }
     }

@@ -1,3 +1,4 @@
+using Vessa.Tests.Support;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Vessa.Tests.Desktop;
@@ -45,10 +46,10 @@ public sealed class PackagingFactAttribute : FactAttribute
         try
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var arg in new[] { "restore", Path.Combine(Repository.Root, "app", "Vessa.App.csproj"), "-r", "linux-x64",
+            foreach (var arg in new[] { "restore", Path.Combine(RepositoryPaths.Root, "app", "Vessa.App.csproj"), "-r", "linux-x64",
                          "-p:PublishReadyToRun=true", "--artifacts-path", probe })
                 start.ArgumentList.Add(arg);
-            Repository.ScrubBuildEnvironment(start);
+            ChildProcess.ScrubBuildEnvironment(start);
             using var restore = Process.Start(start)!;
             var output = restore.StandardOutput.ReadToEndAsync();
             var errors = restore.StandardError.ReadToEndAsync();

@@ -1,3 +1,4 @@
+using Vessa.Tests.Support;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection.PortableExecutable;
@@ -49,7 +50,7 @@ public sealed class PlayerInstallTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(Saves)!);
         File.WriteAllText(Saves, "{\n  \"LevelReached\": 3\n}\n");
 
-        var install = Repository.Run(Repository.Clean(Path.Combine(unpacked, "install.sh"), PlayerEnvironment("/usr/bin:/bin")), TimeSpan.FromMinutes(2));
+        var install = ChildProcess.Run(ChildProcess.Clean(Path.Combine(unpacked, "install.sh"), PlayerEnvironment("/usr/bin:/bin")), TimeSpan.FromMinutes(2));
         Assert.True(install.ExitCode == 0, "install.sh failed:\n" + install.Output);
         var launcher = Path.Combine(Home, ".local", "bin", "vessa-run");
         var entry = Path.Combine(Home, ".local", "share", "applications", Id + ".desktop");
@@ -60,7 +61,7 @@ public sealed class PlayerInstallTests : IDisposable
         Assert.Contains("Exec=" + launcher, File.ReadAllLines(entry));
         AssertValid(Tool("desktop-file-validate", entry));
 
-        var version = Repository.Run(Repository.Clean(launcher, PlayerEnvironment(NoSdkPath()), "--version"), TimeSpan.FromSeconds(30));
+        var version = ChildProcess.Run(ChildProcess.Clean(launcher, PlayerEnvironment(NoSdkPath()), "--version"), TimeSpan.FromSeconds(30));
         Assert.Equal(GameVersion.Line, version.Output.Trim());
 
         PlayHeadless(launcher);
@@ -69,7 +70,7 @@ public sealed class PlayerInstallTests : IDisposable
         Assert.True(File.Exists(log), "the window run wrote no log in ~/.local/state/vessa-run");
         Assert.Contains(GameVersion.Line, File.ReadLines(log).First());
 
-        var uninstall = Repository.Run(Repository.Clean(Path.Combine(unpacked, "install.sh"), PlayerEnvironment("/usr/bin:/bin"), "--uninstall"), TimeSpan.FromMinutes(1));
+        var uninstall = ChildProcess.Run(ChildProcess.Clean(Path.Combine(unpacked, "install.sh"), PlayerEnvironment("/usr/bin:/bin"), "--uninstall"), TimeSpan.FromMinutes(1));
         Assert.True(uninstall.ExitCode == 0, "install.sh --uninstall failed:\n" + uninstall.Output);
         Assert.Equal("{\n  \"LevelReached\": 3\n}\n", File.ReadAllText(Saves));
         var left = Directory.EnumerateFiles(Home, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Home, f)).Order().ToList();
@@ -83,12 +84,12 @@ public sealed class PlayerInstallTests : IDisposable
     private string BuildAndUnpack()
     {
         var dist = Path.Combine(_work, "dist");
-        var start = new ProcessStartInfo("bash") { WorkingDirectory = Repository.Root };
-        start.ArgumentList.Add(Path.Combine(Repository.Root, "tools", "package.sh"));
+        var start = new ProcessStartInfo("bash") { WorkingDirectory = RepositoryPaths.Root };
+        start.ArgumentList.Add(Path.Combine(RepositoryPaths.Root, "tools", "package.sh"));
         start.ArgumentList.Add("linux-x64");
         start.Environment["VESSA_DIST"] = dist;
-        Repository.ScrubBuildEnvironment(start);
-        var package = Repository.Run(start, TimeSpan.FromMinutes(10));
+        ChildProcess.ScrubBuildEnvironment(start);
+        var package = ChildProcess.Run(start, TimeSpan.FromMinutes(10));
         Assert.True(package.ExitCode == 0, "package.sh failed:\n" + package.Output);
 
         var name = $"vessa-run-{GameVersion.Number}-linux-x64";
@@ -96,7 +97,7 @@ public sealed class PlayerInstallTests : IDisposable
         Assert.True(File.Exists(archive), $"package.sh made no {archive}:\n{package.Output}");
         var unpack = Path.Combine(_work, "unpack");
         Directory.CreateDirectory(unpack);
-        var tar = Repository.Run(new ProcessStartInfo("tar") { ArgumentList = { "-xzf", archive, "-C", unpack } }, TimeSpan.FromMinutes(2));
+        var tar = ChildProcess.Run(new ProcessStartInfo("tar") { ArgumentList = { "-xzf", archive, "-C", unpack } }, TimeSpan.FromMinutes(2));
         Assert.True(tar.ExitCode == 0, tar.Output);
         return Path.Combine(unpack, name);
     }
@@ -126,9 +127,9 @@ public sealed class PlayerInstallTests : IDisposable
     private void PlayHeadless(string launcher)
     {
         var report = Path.Combine(_work, "report.json");
-        var run = Repository.Clean(launcher, PlayerEnvironment(NoSdkPath()), "--headless", "--scene", "Level1", "--frames", "60", "--report", report);
+        var run = ChildProcess.Clean(launcher, PlayerEnvironment(NoSdkPath()), "--headless", "--scene", "Level1", "--frames", "60", "--report", report);
         run.WorkingDirectory = _work; // not the checkout, whose content/ the game could otherwise find
-        var result = Repository.Run(run, TimeSpan.FromMinutes(1));
+        var result = ChildProcess.Run(run, TimeSpan.FromMinutes(1));
         Assert.True(result.ExitCode == 0, "the headless run failed:\n" + result.Output);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Level1", json.RootElement.GetProperty("scene").GetString());
@@ -151,9 +152,9 @@ public sealed class PlayerInstallTests : IDisposable
         environment["OUT"] = output;
         environment["ALSOFT_DRIVERS"] = "null";
         environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        var run = Repository.Clean("/usr/bin/xvfb-run", environment, "-a", "-s", "-screen 0 1280x720x24", "bash", driver);
+        var run = ChildProcess.Clean("/usr/bin/xvfb-run", environment, "-a", "-s", "-screen 0 1280x720x24", "bash", driver);
         run.WorkingDirectory = _work;
-        var result = Repository.Run(run, TimeSpan.FromMinutes(2));
+        var result = ChildProcess.Run(run, TimeSpan.FromMinutes(2));
         var report = $"{result.Output}\ngame output:\n{(File.Exists(output) ? File.ReadAllText(output) : "(none)")}";
         Assert.True(result.Output.Contains("game exit: 0", StringComparison.Ordinal), "the window run failed:\n" + report);
 
@@ -202,12 +203,12 @@ public sealed class PlayerInstallTests : IDisposable
         return bin;
     }
 
-    private static Repository.Result Tool(string tool, params string[] args)
+    private static ChildProcess.Result Tool(string tool, params string[] args)
     {
         var start = new ProcessStartInfo(tool);
         foreach (var a in args) start.ArgumentList.Add(a);
-        return Repository.Run(start, TimeSpan.FromMinutes(1));
+        return ChildProcess.Run(start, TimeSpan.FromMinutes(1));
     }
 
-    private static void AssertValid(Repository.Result result) => Assert.True(result.ExitCode == 0, result.Output);
+    private static void AssertValid(ChildProcess.Result result) => Assert.True(result.ExitCode == 0, result.Output);
 }

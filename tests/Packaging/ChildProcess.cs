@@ -1,13 +1,10 @@
 using System.Diagnostics;
-using Vessa.Tests.Content;
 
 namespace Vessa.Tests.Packaging;
 
-/// <summary>The source checkout the tests run from, and child processes that build from it.</summary>
-internal static class Repository
+/// <summary>Programs the packaging tests start: builds from the checkout, and the installed game in a clean environment.</summary>
+internal static class ChildProcess
 {
-    public static string Root { get; } = Path.GetFullPath(Path.Combine(GameContent.Root, ".."));
-
     /// <summary>
     /// A build started from inside the test run must not inherit the test build's MSBuild settings,
     /// which point it at the running SDK's internals.
