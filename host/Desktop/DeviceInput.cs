@@ -27,9 +27,6 @@ internal sealed class DeviceInput : IInputSource
         _window = window;
     }
 
-    /// <summary>Pads connected in the last frame read.</summary>
-    public int PadsConnected { get; private set; }
-
     public void Poll(InputState state, int frame)
     {
         var area = _canvas.Area;
@@ -47,7 +44,7 @@ internal sealed class DeviceInput : IInputSource
             connected++;
             PadMap.Read(pad, state);
         }
-        PadsConnected = connected;
+        state.PadsConnected = connected;
 
         var mouse = Mouse.GetState();
         bool mouseHeld = mouse.LeftButton == ButtonState.Pressed;

@@ -21,6 +21,7 @@ internal sealed class SmokeProbe : Behaviour
     private bool _sawKey, _sawClick;
     private string _status = "Press a key, then click";
     private int _quitAtFrame = -1;
+    private int _pads;
 
     protected override void Start() => Engine.Log.Info("smoke: ready");
 
@@ -49,6 +50,14 @@ internal sealed class SmokeProbe : Behaviour
                 marker.SetActive(true);
             }
             Audio.PlayClipAtPoint(click, world);
+        }
+        for (var button = PadButton.None + 1; button < PadButton.Count; button++)
+            if (Input.GetPadButtonDown(button)) Engine.Log.Info("smoke: pad " + button);
+        if (Input.GetButtonDown(ActionNames.Jump)) Engine.Log.Info("smoke: action Jump");
+        if (Input.PadsConnected != _pads)
+        {
+            _pads = Input.PadsConnected;
+            Engine.Log.Info("smoke: pads " + _pads);
         }
         if (Input.PointerUp)
         {

@@ -11,7 +11,7 @@ public static class SmokeRun
     /// ends that many frames after a key and a click have both arrived. Returns the exit code of
     /// <see cref="DesktopRunResult"/>, or 3 when the scene could not be built.
     /// </summary>
-    public static int Run(DesktopOptions options, Log log, int quitFramesAfterInput = 0)
+    public static int Run(DesktopOptions options, Log log, int quitFramesAfterInput = 0, bool virtualPad = false)
     {
         var content = Path.Combine(Path.GetTempPath(), "vessa-smoke-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
@@ -22,6 +22,7 @@ public static class SmokeRun
             if (!engine.Scenes.LoadNow(SmokeScene.Source)) return 3;
             var probe = engine.Scene.FindWithTag("MainCamera")?.GetComponent<SmokeProbe>();
             if (probe != null) probe.quitFramesAfterInput = quitFramesAfterInput;
+            if (virtualPad) engine.Loop.InputSourceWrapper = devices => new VirtualPadRoutine(devices, log);
             return DesktopHost.Run(engine, options).ExitCode;
         }
         finally
@@ -33,13 +34,14 @@ public static class SmokeRun
     }
 
     /// <summary>
-    /// The command line of a smoke run: <c>[--screenshot FILE] [--frames N] [--log FILE] [--quit-after-input N]</c>.
+    /// The command line of a smoke run: <c>[--screenshot FILE] [--frames N] [--log FILE] [--quit-after-input N] [--virtual-pad]</c>.
     /// The log also goes to the console.
     /// </summary>
     public static int FromCommandLine(IReadOnlyList<string> args)
     {
         string? screenshot = null, logPath = null;
         int frames = 0, quitAfter = 0;
+        bool virtualPad = false;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -48,6 +50,7 @@ public static class SmokeRun
             {
                 case "--screenshot" when value != null: screenshot = value; i++; break;
                 case "--log" when value != null: logPath = value; i++; break;
+                case "--virtual-pad": virtualPad = true; break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames): i++; break;
                 case "--quit-after-input" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out quitAfter): i++; break;
                 default:
@@ -56,6 +59,6 @@ public static class SmokeRun
             }
         }
         using var log = new Log(logPath, toConsole: true);
-        return Run(new DesktopOptions { ScreenshotPath = screenshot, Frames = frames }, log, quitAfter);
+        return Run(new DesktopOptions { ScreenshotPath = screenshot, Frames = frames }, log, quitAfter, virtualPad);
     }
 }

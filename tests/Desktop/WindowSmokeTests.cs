@@ -118,6 +118,44 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void A_pad_plugged_in_while_the_window_runs_reaches_the_game_through_the_controller_mapping()
+    {
+        // SDL's virtual controller, plugged in and out by the game itself: no pad is needed on the machine.
+        var app = Path.Combine(AppContext.BaseDirectory, "vessa-run.dll");
+        var work = Directory.CreateTempSubdirectory("vessa-window-pad-").FullName;
+        try
+        {
+            var log = Path.Combine(work, "game.log");
+            var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--window-smoke", "--virtual-pad", "--frames", "150", "--log", log })
+                start.ArgumentList.Add(arg);
+            start.Environment["ALSOFT_DRIVERS"] = "null";
+            start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            using var run = Process.Start(start)!;
+            var stdout = run.StandardOutput.ReadToEndAsync();
+            var stderr = run.StandardError.ReadToEndAsync();
+            if (!run.WaitForExit(TimeSpan.FromSeconds(120))) run.Kill(entireProcessTree: true);
+            run.WaitForExit();
+            var lines = File.Exists(log) ? File.ReadAllLines(log).Select(LogLine.Parse).Select(e => e.Text).Where(t => t.StartsWith("smoke: ", StringComparison.Ordinal)).ToList() : new();
+            var report = $"{stdout.Result}\n{stderr.Result}\n{string.Join("\n", lines)}";
+            Assert.Equal(0, run.ExitCode);
+            // Plugged in, counted, pressed (A is Jump), the D-pad, the stick past its dead zone (a nudge
+            // inside it is nothing), and unplugged again, in that order.
+            var expected = new[]
+            {
+                "smoke: virtual pad plugged in", "smoke: pads 1", "smoke: pad A", "smoke: action Jump", "smoke: pad DPadDown",
+                "smoke: pad LeftThumbstickLeft", "smoke: virtual pad unplugged", "smoke: pads 0",
+            };
+            Assert.True(expected.SequenceEqual(lines.Where(expected.Contains)), report);
+            Assert.Single(lines, "smoke: pad LeftThumbstickLeft");
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
     private static (int R, int G, int B) Pixel(Raster picture, int x, int y)
     {
         int i = (y * picture.Width + x) * 4;

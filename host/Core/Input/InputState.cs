@@ -130,6 +130,9 @@ public sealed class InputState
     /// <summary>What the source set for a pad button so far this frame (the recorder reads it before the frame's edges are worked out).</summary>
     internal bool PadHeldNow(PadButton button) => button is > PadButton.None and < PadButton.Count && _padNow[(int)button];
 
+    /// <summary>Gamepads connected as the devices were last read (0 headless).</summary>
+    public int PadsConnected { get; set; }
+
     /// <summary>Any key or pad button went down this frame.</summary>
     public bool AnyRawDown
     {
