@@ -97,7 +97,16 @@ public sealed class Scene
         IsUnloading = true;
         try { DestroyImmediate(copy); }
         finally { IsUnloading = wasUnloading; }
+        _trialCopies.Add(copy);
     }
+
+    private readonly List<GameObject> _trialCopies = new();
+
+    /// <summary>
+    /// The copies made while loading to prove the scene's templates, gone from the scene but kept whole: what
+    /// play may make later, so the window can draw their pictures before the first frame.
+    /// </summary>
+    public IReadOnlyList<GameObject> TrialCopies => _trialCopies;
 
     private void DestroyMadeSince(int objectCount)
     {

@@ -56,14 +56,17 @@ internal sealed class TextureCache : IDisposable
     {
         var request = Request(path, pixelWidth, pixelHeight, scale, alone);
         if (!_regions.TryGetValue(request.Key, out var known))
-            _regions[request.Key] = known = Upload(request, Decode(request));
+            _regions[request.Key] = known = _pending.Remove(request.Key, out var waiting) ? Finish(waiting.Batch, waiting.Index, wait: true) : Upload(request, Decode(request));
         region = known.GetValueOrDefault();
         return known.HasValue;
     }
 
     /// <summary>True when the texture of this picture at this scale is made (or known to fail) already.</summary>
-    public bool Has(string path, float pixelWidth, float pixelHeight, float scale, bool alone) =>
-        _regions.ContainsKey(Request(path, pixelWidth, pixelHeight, scale, alone).Key);
+    public bool Has(string path, float pixelWidth, float pixelHeight, float scale, bool alone)
+    {
+        var key = Request(path, pixelWidth, pixelHeight, scale, alone).Key;
+        return _regions.ContainsKey(key) || _pending.ContainsKey(key);
+    }
 
     /// <summary>
     /// Makes the textures of many pictures at once: the pictures are drawn on all cores, then
@@ -76,7 +79,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var p in pictures)
         {
             var request = Request(p.Path, p.PixelWidth, p.PixelHeight, p.Scale, p.Alone);
-            if (!_regions.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
+            if (!_regions.ContainsKey(request.Key) && !_pending.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
         }
         if (requests.Count == 0) return;
         // The SVG library's one-time set-up runs on one thread; pictures are drawn in parallel only after it.
@@ -93,6 +96,104 @@ internal sealed class TextureCache : IDisposable
             if (decoded[i].Fault is { } fault) Report(requests[i].Key.Path, fault);
             _regions[requests[i].Key] = decoded[i].Raster is { } raster ? Upload(requests[i], raster) : null;
         }
+    }
+
+    /// <summary>
+    /// Draws many pictures on other cores while the game goes on; each frame takes up what is ready (see
+    /// <see cref="UploadReady"/>), and a picture wanted before it is ready is waited for.
+    /// </summary>
+    public void PrepareLater(IReadOnlyList<(string Path, float PixelWidth, float PixelHeight, float Scale, bool Alone)> pictures)
+    {
+        var requests = new List<PictureRequest>();
+        var seen = new HashSet<(string, int, bool)>();
+        foreach (var p in pictures)
+        {
+            var request = Request(p.Path, p.PixelWidth, p.PixelHeight, p.Scale, p.Alone);
+            if (!_regions.ContainsKey(request.Key) && !_pending.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
+        }
+        if (requests.Count == 0) return;
+        var batch = new PictureBatch(requests.ToArray());
+        for (int i = 0; i < batch.Requests.Length; i++) _pending[batch.Requests[i].Key] = (batch, i);
+        _batches.Add(batch);
+        batch.Start(DecodeOrThrow, IsPictureFault);
+    }
+
+    /// <summary>Puts pictures drawn in the background on the device, up to about <paramref name="byteBudget"/> bytes a call.</summary>
+    public void UploadReady(long byteBudget = 4L * 1024 * 1024)
+    {
+        for (int b = 0; b < _batches.Count && byteBudget > 0; b++)
+        {
+            var batch = _batches[b];
+            for (int i = 0; i < batch.Requests.Length && byteBudget > 0; i++)
+            {
+                if (batch.Taken[i] || !batch.IsDone(i)) continue;
+                var key = batch.Requests[i].Key;
+                if (!_pending.Remove(key)) { batch.Taken[i] = true; continue; }
+                _regions[key] = Finish(batch, i, wait: false);
+                byteBudget -= (long)batch.Requests[i].Width * batch.Requests[i].Height * 4;
+            }
+            if (batch.AllTaken()) _batches.RemoveAt(b--);
+        }
+    }
+
+    /// <summary>Pictures still being drawn in the background.</summary>
+    public int PendingCount => _pending.Count;
+
+    private TextureRegion? Finish(PictureBatch batch, int index, bool wait)
+    {
+        if (wait) batch.WaitFor(index);
+        batch.Taken[index] = true;
+        var (raster, fault) = batch.Results[index];
+        batch.Results[index] = default;
+        if (fault != null) Report(batch.Requests[index].Key.Path, fault);
+        return raster != null ? Upload(batch.Requests[index], raster) : null;
+    }
+
+    private readonly Dictionary<(string Path, int Step, bool Alone), (PictureBatch Batch, int Index)> _pending = new();
+    private readonly List<PictureBatch> _batches = new();
+
+    /// <summary>Pictures drawn together in the background, each marked done as it is.</summary>
+    private sealed class PictureBatch
+    {
+        private int[] _done;
+
+        public PictureBatch(PictureRequest[] requests)
+        {
+            Requests = requests;
+            Results = new (Raster?, Exception?)[requests.Length];
+            Taken = new bool[requests.Length];
+            _done = new int[requests.Length];
+        }
+
+        public PictureRequest[] Requests { get; }
+
+        public (Raster? Raster, Exception? Fault)[] Results { get; }
+
+        public bool[] Taken { get; }
+
+        public bool IsDone(int i) => Volatile.Read(ref _done[i]) == 1;
+
+        public bool AllTaken() => Array.TrueForAll(Taken, t => t);
+
+        public void WaitFor(int i)
+        {
+            var spin = new SpinWait();
+            while (!IsDone(i)) spin.SpinOnce(sleep1Threshold: 20);
+        }
+
+        public void Start(Func<PictureRequest, Raster> decode, Func<Exception, bool> isPictureFault) => Task.Run(() =>
+        {
+            // The SVG library's one-time set-up runs on one thread; pictures are drawn in parallel only after it.
+            try { PictureDecoder.WarmUp().Wait(); }
+            catch (AggregateException) { }
+            Parallel.For(0, Requests.Length, i =>
+            {
+                try { Results[i] = (decode(Requests[i]), null); }
+                catch (Exception e) when (isPictureFault(e)) { Results[i] = (null, e); }
+                catch (Exception e) { Results[i] = (null, new PictureException(Requests[i].Key.Path, e.Message)); }
+                Volatile.Write(ref _done[i], 1);
+            });
+        });
     }
 
     private readonly record struct PictureRequest((string Path, int Step, bool Alone) Key, int Width, int Height);
@@ -203,6 +304,9 @@ internal sealed class TextureCache : IDisposable
         _pages.Clear();
         _own.Clear();
         _regions.Clear();
+        // Pictures still being drawn finish on their own; nothing takes them up any more.
+        _pending.Clear();
+        _batches.Clear();
         TextureBytes = 0;
     }
 }

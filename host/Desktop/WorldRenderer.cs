@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
+using Vessa.Host.Animation;
 using Vessa.Host.Core;
 using Vessa.Host.Media.Particles;
 using Vessa.Host.Rendering;
@@ -73,6 +74,7 @@ internal sealed class WorldRenderer
         if (_count == 0) return;
         SortForDrawing();
 
+        _canvas.Textures.UploadReady();
         PrepareMissing();
         bool open = false;
         for (int i = 0; i < _count; i++)
@@ -128,22 +130,51 @@ internal sealed class WorldRenderer
         var camera = Camera.Main(scene);
         if (camera == null) return 0;
         float pixelsPerUnit = _canvas.Area.Height / (2f * MathF.Max(camera.orthographicSize, 1e-4f));
-        var pictures = new List<(string, float, float, float, bool)>();
+        var now = new List<(string, float, float, float, bool)>();
+        var later = new List<(string, float, float, float, bool)>();
         var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < objects.Count; i++) PreparePictures(objects[i], pixelsPerUnit, now, later, subtree: false);
+        // What play makes later: the copies that proved the scene's templates as it loaded.
+        foreach (var copy in scene.TrialCopies) PreparePictures(copy, pixelsPerUnit, later, later, subtree: true);
+        // The first frame waits only for the pictures the scene shows as it is; the rest are drawn meanwhile.
+        _canvas.Textures.Prepare(now);
+        _canvas.Textures.PrepareLater(later);
+        return now.Count + later.Count;
+    }
+
+    /// <summary>
+    /// An object's pictures at the sizes it will be drawn: its renderer's own into <paramref name="pictures"/>; every
+    /// frame its animator can show, and an effect's at every size its particles pass through, into <paramref name="frames"/>.
+    /// </summary>
+    private static void PreparePictures(GameObject o, float pixelsPerUnit, List<(string, float, float, float, bool)> pictures,
+        List<(string, float, float, float, bool)> frames, bool subtree)
+    {
+        var components = o.Components;
+        for (int c = 0; c < components.Count; c++)
         {
-            var components = objects[i].Components;
-            for (int c = 0; c < components.Count; c++)
+            switch (components[c])
             {
-                if (components[c] is not SpriteRenderer { sprite: { } sprite } r) continue;
-                var scale = r.Transform.LossyScale;
-                bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
-                float rasterScale = pixelsPerUnit / sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-                pictures.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled));
+                case SpriteRenderer r:
+                    var scale = r.Transform.LossyScale;
+                    bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
+                    float objectScale = pixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+                    if (r.sprite is { } sprite) pictures.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, objectScale / sprite.PixelsPerUnit, tiled));
+                    if (o.GetComponent<Animator>()?.controller is { } controller)
+                        foreach (var state in controller.States)
+                            foreach (var frame in state.Frames)
+                                frames.Add((frame.Path, frame.PixelSize.X, frame.PixelSize.Y, objectScale / frame.PixelsPerUnit, tiled));
+                    break;
+                case ParticleEffect { sprite: { } particle } effect:
+                    float width = MathF.Max(particle.PixelSize.X, 1f);
+                    int smallest = TextureCache.StepFor(MathF.Min(effect.startSize, effect.endSize) * pixelsPerUnit / width);
+                    int largest = TextureCache.StepFor(MathF.Max(effect.startSize, effect.endSize) * pixelsPerUnit / width);
+                    for (int step = smallest; step <= largest; step++)
+                        frames.Add((particle.Path, particle.PixelSize.X, particle.PixelSize.Y, TextureCache.ScaleOf(step), false));
+                    break;
             }
         }
-        _canvas.Textures.Prepare(pictures);
-        return pictures.Count;
+        if (!subtree) return;
+        foreach (var child in o.Transform.Children) PreparePictures(child.GameObject, pixelsPerUnit, pictures, frames, subtree: true);
     }
 
     private readonly record struct View(float CentreX, float CentreY, float EyeX, float EyeY, float PixelsPerUnit,
