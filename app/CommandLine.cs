@@ -1,10 +1,25 @@
 using System.CommandLine;
+using Vessa.Host.Core;
 
 namespace Vessa.App;
 
 /// <summary>The game's command line. Headless runs are for tests, bots and benchmarks.</summary>
 public static class CommandLine
 {
+    /// <summary>Parses and runs; a command line that does not parse is a bad start (exit 2), told one short, escaped line per fault.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run)
+    {
+        var parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count == 0 || args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return parsed.Invoke();
+        foreach (var error in parsed.Errors)
+        {
+            var message = error.Message.Replace('\n', ' ');
+            Console.Error.WriteLine("vessa-run: " + LogText.Escape(message.Length > 200 ? message[..200] + "…" : message));
+        }
+        Console.Error.WriteLine("vessa-run: --help lists the options");
+        return GameLauncher.BadStart;
+    }
+
     public static RootCommand Build(Func<LaunchOptions, int> run)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed frame time, scripted input." };

@@ -47,6 +47,38 @@ public static partial class FileOpening
         }
     }
 
+    /// <summary>
+    /// True for a path in the system's device, process or kernel folders (also through linked folders):
+    /// a file there is never renamed, replaced or rotated, whatever the user points the game at.
+    /// </summary>
+    public static bool IsSystemPath(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
+        if (OperatingSystem.IsLinux())
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder) && RealPath(folder) is { } real) full = Path.Combine(real, Path.GetFileName(full));
+        }
+        return full is "/dev" or "/proc" or "/sys" || full.StartsWith("/dev/", StringComparison.Ordinal)
+            || full.StartsWith("/proc/", StringComparison.Ordinal) || full.StartsWith("/sys/", StringComparison.Ordinal);
+    }
+
+    private static string? RealPath(string path)
+    {
+        IntPtr resolved = ResolvePath(path, IntPtr.Zero);
+        if (resolved == IntPtr.Zero) return null;
+        try { return Marshal.PtrToStringUTF8(resolved); }
+        finally { FreeMemory(resolved); }
+    }
+
+    [LibraryImport("libc", EntryPoint = "realpath", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr ResolvePath(string path, IntPtr into);
+
+    [LibraryImport("libc", EntryPoint = "free")]
+    private static partial void FreeMemory(IntPtr memory);
+
     private static SafeFileHandle Open(string path, int flags)
     {
         int fd = OpenFile(path, flags);

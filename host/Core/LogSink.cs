@@ -169,7 +169,9 @@ internal sealed class LogSink : IDisposable
                 _file.Write(_bytes, 0, count);
                 _file.Flush();
                 _fileLength += count;
-                if (_fileLength >= RotateBytes) Rotate();
+                // Only a real file grows: a log sent to /dev/null or a pipe is never renamed.
+                if (_fileLength >= RotateBytes && _file.CanSeek && _file.Length >= RotateBytes && !FileOpening.IsSystemPath(_path!)) Rotate();
+                else if (_fileLength >= RotateBytes) _fileLength = 0;
             }
             if (_toConsole)
             {
@@ -186,7 +188,7 @@ internal sealed class LogSink : IDisposable
     private void OpenFile()
     {
         _file = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _fileLength = _file.Length;
+        _fileLength = _file.CanSeek ? _file.Length : 0;
     }
 
     // game.log becomes game.log.1, game.log.1 becomes game.log.2, and the oldest goes.

@@ -14,6 +14,7 @@ public static class AtomicFile
 
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
+        if (Vessa.Host.Core.FileOpening.IsSystemPath(path)) throw new IOException(path + " is a system device; it is never replaced");
         string temporary = TemporaryPathOf(path);
         try
         {

@@ -8,6 +8,7 @@ public static class DamagedFile
     /// <summary>Renames <paramref name="path"/> to "path.damaged-UTC time" and returns the new path.</summary>
     public static string MoveAside(string path, DateTime utcNow)
     {
+        if (Vessa.Host.Core.FileOpening.IsSystemPath(path)) throw new IOException(path + " is a system device; it is never moved");
         string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = path + ".damaged-" + stamp;
         // Two damaged files within one second keep both.

@@ -52,6 +52,11 @@ public sealed class FileProgressStore : IProgressStore
 
     private void Load()
     {
+        if (FileOpening.IsSystemPath(Path))
+        {
+            StopSaving(Path + " is a system device, not a progress file");
+            return;
+        }
         string? folder = System.IO.Path.GetDirectoryName(Path);
         byte[] bytes;
         try
@@ -70,7 +75,8 @@ public sealed class FileProgressStore : IProgressStore
             StopSaving("could not read the saved progress " + Path + " (" + e.Message + ")");
             return;
         }
-        if (!TryRead(out bytes, out string? problem)) return;
+        if (!TryRead(out bytes, out string? problem, out bool nothingThere)) return;
+        if (nothingThere) return;
         if (problem == null && ProgressJson.TryParse(bytes, _values, out problem)) return;
         _values.Clear();
         try
@@ -85,13 +91,20 @@ public sealed class FileProgressStore : IProgressStore
     }
 
     /// <summary>False (and saving stopped) when the file cannot be read; a file too large to be progress is a problem to keep aside.</summary>
-    private bool TryRead(out byte[] bytes, out string? tooLarge)
+    private bool TryRead(out byte[] bytes, out string? tooLarge, out bool nothingThere)
     {
         bytes = Array.Empty<byte>();
         tooLarge = null;
+        nothingThere = false;
         try
         {
             bytes = BoundedFile.ReadAllBytes(Path, MaxBytes);
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            // A link to nowhere holds no progress; the first write puts a file in its place.
+            nothingThere = true;
             return true;
         }
         catch (FileTooLargeException e)

@@ -30,9 +30,9 @@ public static class SettingsFile
         string? problem = null;
         try
         {
-            if (Directory.Exists(path))
+            if (Directory.Exists(path) || FileOpening.IsSystemPath(path))
             {
-                log.Error(path + " is a folder, not a settings file; using the default settings");
+                log.Error(path + " is a folder or a system device, not a settings file; using the default settings and saving none");
                 return new Settings();
             }
             if (!File.Exists(path)) return new Settings();
@@ -82,6 +82,11 @@ public static class SettingsFile
     /// <summary>Writes the settings; false (and an error line) when the disk refuses.</summary>
     public static bool Save(string path, Settings settings, Log log)
     {
+        if (FileOpening.IsSystemPath(path))
+        {
+            log.Error("could not save the settings to " + path + ": it is a system device");
+            return false;
+        }
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -138,6 +138,18 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.Equal(1, new FileProgressStore(StorePath, _log).GetInt("lvl2"));
     }
 
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("/dev/zero")]
+    public void A_system_device_as_the_store_is_never_moved_or_replaced(string device)
+    {
+        var store = new FileProgressStore(device, _log);
+        store.SetInt("lvl2", 1);
+        Assert.False(store.IsSaving);
+        Assert.Contains("system device", Assert.Single(_log.Lines));
+        Assert.Empty(Directory.GetFileSystemEntries("/dev", Path.GetFileName(device) + ".*"));
+    }
+
     [Fact]
     public void A_folder_at_the_store_path_is_told_and_left_alone()
     {
