@@ -147,7 +147,7 @@ public sealed class FileProgressStoreTests : IDisposable
         store.SetInt("lvl2", 1);
         Assert.False(store.IsSaving);
         Assert.Contains("system device", Assert.Single(_log.Lines));
-        Assert.Empty(Directory.GetFileSystemEntries("/dev", Path.GetFileName(device) + ".*"));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries("/dev"), e => e.StartsWith(device + ".", StringComparison.Ordinal));
     }
 
     [Fact]
