@@ -1,4 +1,5 @@
 using Vessa.Tests.Content;
+using Vessa.Tests.SecondFlow;
 using Vessa.Tools.FaultProbe;
 using Xunit.Abstractions;
 
@@ -7,7 +8,9 @@ namespace Vessa.Tests.Tools;
 /// <summary>
 /// A short seeded slice of each attack the fault probe keeps (its long runs take minutes): no run may
 /// crash, hang, refuse without a line or lose a write.
+/// The random play and broken content reach the second flow's screens, whose rules keep static state.
 /// </summary>
+[Collection(SecondFlowStatics.Name)]
 public sealed class FaultProbeSliceTests(ITestOutputHelper output)
 {
     private static readonly GameRun Game = new(ownProcess: false, TimeSpan.FromSeconds(60));
