@@ -135,11 +135,65 @@ public class MoviePlayTests
         Assert.Equal((0, 0), f.Player.DecoderIds);
     }
 
+    [Fact]
+    public void A_decoder_sending_endless_garbage_is_stopped_with_a_line()
+    {
+        using var f = new Fixture(prepare: path => File.WriteAllText(path, "not a movie"));
+        var garbage = Path.Combine(Path.GetDirectoryName(f.Engine.Assets.FullPath("movie/Intro.mp4"))!, "garbage.sh");
+        File.WriteAllText(garbage, "#!/bin/sh\nexec cat /dev/zero\n");
+        File.SetUnixFileMode(garbage, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
+        f.Player.FfmpegPath = garbage;
+        f.Player.LongestMovie = TimeSpan.FromSeconds(1);
+        f.Engine.Scenes.LoadNow("Introl");
+
+        f.RunUntilMenu(6, realTime: false);
+
+        Assert.Equal("MainMenu", f.Engine.Scenes.ActiveName);
+        Assert.Contains("longer than any movie", Assert.Single(f.MovieErrors()));
+        AssertNoDecoderLeft(f.Player);
+    }
+
+    [Fact]
+    public void A_decoder_and_its_children_end_when_the_game_is_killed()
+    {
+        using var game = Process.Start(new ProcessStartInfo("sleep", "60"))!;
+        var decoder = new ProcessStartInfo("sh") { ArgumentList = { "-c", "sleep 60 & sleep 60" }, RedirectStandardOutput = true };
+        using var guarded = Process.Start(DecoderLaunch.Guarded(decoder, game.Id, out bool grouped))!;
+        Assert.True(grouped);
+        var deadline = Stopwatch.StartNew();
+        while (GroupMembers(guarded.Id).Count < 3 && deadline.Elapsed.TotalSeconds < 5) Thread.Sleep(20);
+        Assert.True(GroupMembers(guarded.Id).Count >= 3, "the decoder's children did not start");
+
+        game.Kill();
+        while (GroupMembers(guarded.Id).Count > 0 && deadline.Elapsed.TotalSeconds < 10) Thread.Sleep(50);
+
+        Assert.Empty(GroupMembers(guarded.Id));
+    }
+
+    /// <summary>Live processes of a process group, read from /proc/PID/stat ("pid (name) state ppid pgrp ...").</summary>
+    private static List<int> GroupMembers(int group)
+    {
+        var members = new List<int>();
+        foreach (var dir in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out int pid)) continue;
+            string text;
+            try { text = File.ReadAllText($"/proc/{pid}/stat"); }
+            catch (IOException) { continue; }
+            catch (UnauthorizedAccessException) { continue; }
+            var rest = text[(text.LastIndexOf(')') + 2)..].Split(' ');
+            if (rest[0] is not ("Z" or "X") && int.Parse(rest[2]) == group) members.Add(pid);
+        }
+        return members;
+    }
+
     private static void AssertNoDecoderLeft(MoviePlayer player)
     {
         var (picture, sound) = player.DecoderIds;
         foreach (var pid in new[] { picture, sound })
             if (pid != 0) Assert.False(IsRunning(pid), $"decoder {pid} is still running");
+        foreach (var pid in new[] { picture, sound })
+            if (pid != 0) Assert.Empty(GroupMembers(pid));
         // Nor any other ffmpeg of ours.
         int self = Environment.ProcessId;
         foreach (var dir in Directory.GetDirectories("/proc"))

@@ -11,22 +11,38 @@ internal static partial class DecoderProcesses
 
     static DecoderProcesses() => AppDomain.CurrentDomain.ProcessExit += (_, _) => KillAll();
 
-    public static void Add(Process process)
+    private static readonly HashSet<int> Groups = new();
+
+    public static void Add(Process process, bool grouped = false)
     {
-        lock (Live) Live.Add(process);
+        lock (Live)
+        {
+            Live.Add(process);
+            if (grouped) Groups.Add(process.Id);
+        }
     }
 
     public static void Remove(Process process)
     {
-        lock (Live) Live.Remove(process);
+        lock (Live)
+        {
+            Live.Remove(process);
+            Groups.Remove(process.Id);
+        }
     }
 
     /// <summary>Kills the process and everything it started, without waiting.</summary>
-    public static void Kill(Process process)
+    public static void Kill(Process process, bool grouped = false)
     {
         try
         {
             if (process.HasExited) return;
+            // A guarded decoder leads its own group: one signal ends it, its watchdog and every child, even one that moved away.
+            if (grouped && OperatingSystem.IsLinux())
+            {
+                SendKill(-process.Id, SigKill);
+                return;
+            }
             // Walking the whole process table (what Kill(entireProcessTree) does) takes a tenth of a
             // second on a busy machine; on Linux the kernel lists a process's own children directly.
             if (!OperatingSystem.IsLinux() || !KillLinuxDescendants(process.Id))
@@ -71,7 +87,12 @@ internal static partial class DecoderProcesses
     {
         Process[] running;
         lock (Live) running = Live.ToArray();
-        foreach (var p in running) Kill(p);
+        foreach (var p in running)
+        {
+            bool grouped;
+            lock (Live) grouped = Groups.Contains(p.Id);
+            Kill(p, grouped);
+        }
         foreach (var p in running) Wait(p);
     }
 

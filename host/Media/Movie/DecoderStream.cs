@@ -18,6 +18,7 @@ internal sealed class DecoderStream : IDisposable
     private readonly int[] _lengths;
     private readonly bool _wholeChunksOnly;
     private readonly Process _process;
+    private readonly bool _grouped;
     private Thread? _reader;
     private int _head;
     private int _filled;
@@ -39,7 +40,7 @@ internal sealed class DecoderStream : IDisposable
         start.RedirectStandardError = true;
         start.RedirectStandardInput = false;
         start.CreateNoWindow = true;
-        _process = new Process { StartInfo = start };
+        _process = new Process { StartInfo = DecoderLaunch.Guarded(start, Environment.ProcessId, out _grouped) };
         // ffmpeg runs at log level "error": any line it writes means the file is damaged somewhere,
         // even where it would go on and exit with success after skipping the broken part.
         _process.ErrorDataReceived += (_, e) =>
@@ -78,9 +79,12 @@ internal sealed class DecoderStream : IDisposable
     /// <summary>Starts ffmpeg; throws <see cref="Win32Exception"/> when it cannot be run.</summary>
     public void Start()
     {
+        // Behind the guard a missing program would only show as the shell's exit code; tell it as missing.
+        if (_grouped && DecoderLaunch.Locate(_process.StartInfo.ArgumentList[5]) == null)
+            throw new Win32Exception(2, "No such file or directory");
         Interlocked.Exchange(ref _waitingSince, _clock.GetTimestamp());
         _process.Start();
-        DecoderProcesses.Add(_process);
+        DecoderProcesses.Add(_process, _grouped);
         ProcessId = _process.Id;
         _process.BeginErrorReadLine();
         _reader = new Thread(ReadLoop) { IsBackground = true, Name = "movie decoder " + ProcessId };
@@ -201,7 +205,7 @@ internal sealed class DecoderStream : IDisposable
             _stopped = true;
             Monitor.PulseAll(_gate);
         }
-        if (ProcessId != 0) DecoderProcesses.Kill(_process);
+        if (ProcessId != 0) DecoderProcesses.Kill(_process, _grouped);
     }
 
     /// <summary>Kills ffmpeg if still needed, waits for it and lets the reader go.</summary>

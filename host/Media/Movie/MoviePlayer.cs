@@ -79,6 +79,12 @@ public sealed class MoviePlayer
     /// <summary>The clock <see cref="StallTimeout"/> is measured on: real time, unless a test steps one of its own.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>
+    /// No movie of the game runs this long: a decoder still sending pictures past it is sending something
+    /// else (endless garbage from a broken or foreign program), and is stopped.
+    /// </summary>
+    public TimeSpan LongestMovie { get; set; } = TimeSpan.FromMinutes(10);
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Pictures handed to the output by the current or last movie.</summary>
@@ -173,6 +179,12 @@ public sealed class MoviePlayer
         if (video.WaitingSeconds >= StallTimeout.TotalSeconds)
         {
             Finish($"no picture came for {StallTimeout.TotalSeconds:0.#} s; the file may be damaged or unreadable");
+            return;
+        }
+
+        if (_picturesTaken > LongestMovie.TotalSeconds * FramesPerSecond)
+        {
+            Finish($"the decoder sent pictures for more than {LongestMovie.TotalMinutes:0.#} min, longer than any movie of the game; stopped");
             return;
         }
 
