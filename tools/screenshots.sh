@@ -34,11 +34,13 @@ jobs_file="$work/jobs"
 : > "$jobs_file"
 # scene shot frames input; SHOTS_ONLY (a regular expression of scene names) narrows the set
 add() { [[ -z "${SHOTS_ONLY:-}" || "$1" =~ ^(${SHOTS_ONLY})$ ]] && printf '%s\t%s\t%s\t%s\n' "$1" "$2" "$3" "$4" >> "$jobs_file"; return 0; }
+# Where the start window's Play button is: the runner's start panel has it right of centre.
+play_at() { if [[ "$1" =~ ^Runner[0-9]+$ ]]; then echo "0.61 0.77"; else echo "0.5 0.8"; fi; }
 while read -r scene; do
   add "$scene" open 30 ""
   if has_start "$scene"; then
-    add "$scene" play 90 "5 tap 0.5 0.8"
-    add "$scene" pause 90 "5 tap 0.5 0.8|50 key Escape"
+    add "$scene" play 90 "5 tap $(play_at "$scene")"
+    add "$scene" pause 90 "5 tap $(play_at "$scene")|50 key Escape"
   fi
 done < <("$root/tools/scene-list.sh")
 for entry in "${KNOWN[@]}"; do

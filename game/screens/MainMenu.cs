@@ -48,9 +48,10 @@ public sealed class MainMenu : Behaviour
     private const string NoStorePage = "No store page to open yet.";
     private float _noticeLeft;
 
-    // The credits list in two columns, below the page's own words.
-    private const float CreditsTop = 0.425f, CreditsRow = 0.0275f, CreditsLeft = 0.11f, CreditsColumn = 0.39f;
-    private const int CreditsRows = 14;
+    // The credits list in two columns below the page's own words, its rows closer as the list grows.
+    private const float CreditsTop = 0.425f, CreditsHeight = 0.375f, CreditsMaxRow = 0.0275f, CreditsLeft = 0.11f, CreditsColumn = 0.39f;
+    private int _creditRows = 1;
+    private float _creditRow = CreditsMaxRow;
     private string[] _creditLines = Array.Empty<string>();
     private GuiStyle? _creditStyle;
 
@@ -85,6 +86,8 @@ public sealed class MainMenu : Behaviour
         Story = skin?.GetStyle("Story");
         _creditStyle = skin?.GetStyle("CreditsLine");
         _creditLines = credits?.Entries.Select(e => $"{e.Name} {e.Version} · {e.Licence}").ToArray() ?? Array.Empty<string>();
+        _creditRows = Math.Max(1, (_creditLines.Length + 1) / 2);
+        _creditRow = MathF.Min(CreditsMaxRow, CreditsHeight / _creditRows);
     }
 
     protected override void Update()
@@ -144,8 +147,8 @@ public sealed class MainMenu : Behaviour
     {
         for (int i = 0; i < _creditLines.Length; i++)
         {
-            int column = i / CreditsRows, row = i % CreditsRows;
-            Gui.Label(screenRect(CreditsLeft + column * CreditsColumn, CreditsTop + row * CreditsRow, CreditsColumn, CreditsRow),
+            int column = i / _creditRows, row = i % _creditRows;
+            Gui.Label(screenRect(CreditsLeft + column * CreditsColumn, CreditsTop + row * _creditRow, CreditsColumn, _creditRow),
                 _creditLines[i], _creditStyle);
         }
         if (Gui.Button(screenRect(0.35f, 0.85f, 0.30f, 0.12f), "", Back))

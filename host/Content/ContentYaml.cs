@@ -20,25 +20,13 @@ public static class ContentYaml
     /// <summary>The top-level mapping of the file at <paramref name="fullPath"/>, told as <paramref name="file"/>.</summary>
     public static YamlMappingNode LoadRoot(string fullPath, string file, string notAMapping = "the file must hold a mapping at its top")
     {
-        string text;
-        try { text = BoundedFile.ReadAllText(fullPath, MaxBytes); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, 0, "cannot read the file: " + e.Message);
-        }
-        return Parse(text, file, notAMapping);
+        return Parse(ReadText(fullPath, file), file, notAMapping);
     }
 
     /// <summary>The top-level list of the file at <paramref name="fullPath"/> (the credits), told as <paramref name="file"/>.</summary>
     public static YamlSequenceNode LoadList(string fullPath, string file)
     {
-        string text;
-        try { text = BoundedFile.ReadAllText(fullPath, MaxBytes); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, 0, "cannot read the file: " + e.Message);
-        }
-        if (ParseNode(text, file) is YamlSequenceNode list) return list;
+        if (ParseNode(ReadText(fullPath, file), file) is YamlSequenceNode list) return list;
         throw new ContentException(file, 1, "the file must hold a list at its top");
     }
 
@@ -47,6 +35,15 @@ public static class ContentYaml
     {
         if (ParseNode(text, file) is YamlMappingNode root) return root;
         throw new ContentException(file, 1, notAMapping);
+    }
+
+    private static string ReadText(string fullPath, string file)
+    {
+        try { return BoundedFile.ReadAllText(fullPath, MaxBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, 0, "cannot read the file: " + e.Message);
+        }
     }
 
     private static YamlNode? ParseNode(string text, string file)
