@@ -166,12 +166,13 @@ internal sealed class LogSink : IDisposable
                 int most = _encoder.GetByteCount(_back, 0, length, flush: true);
                 if (_bytes.Length < most) _bytes = new byte[most];
                 int count = _encoder.GetBytes(_back, 0, length, _bytes, 0, flush: true);
-                _file.Write(_bytes, 0, count);
-                _file.Flush();
-                _fileLength += count;
+                // Rotating as the next lines arrive, not as a file fills, keeps the newest file never empty.
                 // Only a real file grows: a log sent to /dev/null or a pipe is never renamed.
                 if (_fileLength >= RotateBytes && _file.CanSeek && _file.Length >= RotateBytes && !FileOpening.IsSystemPath(_path!)) Rotate();
                 else if (_fileLength >= RotateBytes) _fileLength = 0;
+                _file!.Write(_bytes, 0, count);
+                _file.Flush();
+                _fileLength += count;
             }
             if (_toConsole)
             {

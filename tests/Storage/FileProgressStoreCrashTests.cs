@@ -27,9 +27,9 @@ public sealed class FileProgressStoreCrashTests
         }
         int[] acknowledged = await Task.WhenAll(lanes);
 
-        // Kills that always land before the first write would prove nothing. A loaded machine starts the
-        // probe slowly, so ask only for one acknowledged write per kill on average.
-        Assert.All(acknowledged, count => Assert.True(count >= KillsPerLane, $"only {count} writes were acknowledged"));
+        // Kills that always land before the first write would prove nothing: every other kill waits for
+        // the probe's first acknowledged write, however slowly a loaded machine starts it.
+        Assert.All(acknowledged, count => Assert.True(count >= KillsPerLane / 2, $"only {count} writes were acknowledged"));
     }
 
     private static int KillRepeatedly(int seed)
@@ -43,8 +43,9 @@ public sealed class FileProgressStoreCrashTests
 
         for (int kill = 0; kill < KillsPerLane; kill++)
         {
-            // Start-up takes a few tens of milliseconds, so some kills land while the store is still loading.
-            long[] steps = RunProbeAndKill(path, nextStep, TimeSpan.FromMilliseconds(random.Next(20, 160)));
+            // Start-up takes a few tens of milliseconds, so kills timed from the start may land while the
+            // store is still loading; the others are timed from the first acknowledged write.
+            long[] steps = RunProbeAndKill(path, nextStep, TimeSpan.FromMilliseconds(random.Next(20, 160)), afterFirstWrite: kill % 2 == 1);
             acknowledged += steps.Length;
             long lastAcknowledged = steps.Length > 0 ? steps[^1] : nextStep - 1;
             Assert.Equal(Enumerable.Range(0, steps.Length).Select(i => nextStep + i), steps);
@@ -67,7 +68,7 @@ public sealed class FileProgressStoreCrashTests
         return acknowledged;
     }
 
-    private static long[] RunProbeAndKill(string storePath, long firstStep, TimeSpan runFor)
+    private static long[] RunProbeAndKill(string storePath, long firstStep, TimeSpan runFor, bool afterFirstWrite)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -81,19 +82,33 @@ public sealed class FileProgressStoreCrashTests
 
         using var probe = Process.Start(start)!;
         var output = new MemoryStream();
-        var reading = probe.StandardOutput.BaseStream.CopyToAsync(output);
+        using var firstLine = new ManualResetEventSlim();
+        var reading = Task.Run(() => Collect(probe.StandardOutput.BaseStream, output, firstLine));
         var errors = probe.StandardError.ReadToEndAsync();
+        if (afterFirstWrite) firstLine.Wait(TimeSpan.FromSeconds(30));
         bool exitedByItself = probe.WaitForExit(runFor);
         if (!exitedByItself) probe.Kill(); // SIGKILL on Linux and macOS: no clean-up runs
         probe.WaitForExit();
         reading.Wait();
-        Assert.False(exitedByItself, "the probe stopped by itself: " + Encoding.UTF8.GetString(output.ToArray()) + errors.Result);
+        Assert.False(exitedByItself, "the probe stopped by itself: " + errors.Result);
 
         // Only whole lines count: a kill may cut the last one short.
-        string text = Encoding.UTF8.GetString(output.ToArray());
+        string text;
+        lock (output) text = Encoding.UTF8.GetString(output.ToArray());
         int end = text.LastIndexOf('\n');
         if (end < 0) return [];
         return text[..end].Split('\n').Select(line => long.Parse(line["ack ".Length..])).ToArray();
+    }
+
+    private static void Collect(Stream from, MemoryStream into, ManualResetEventSlim firstLine)
+    {
+        var chunk = new byte[4096];
+        int read;
+        while ((read = from.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            lock (into) into.Write(chunk, 0, read);
+            if (Array.IndexOf(chunk, (byte)'\n', 0, read) >= 0) firstLine.Set();
+        }
     }
 
     private static void Apply(Dictionary<string, int> values, long step)
