@@ -42,7 +42,7 @@ public class HeadlessRunTests
         using var content = Content();
         var script = Path.Combine(content.Root, "input.txt");
         var recorded = Path.Combine(content.Root, "recorded.txt");
-        File.WriteAllText(script, "5 hold 0.2 0.2 3\n20 keyhold Space 4\n30 swipe 0.5 0.5 0 -0.2 5\n");
+        File.WriteAllText(script, "5 hold 0.2 0.2 3\n20 keyhold Space 4\n30 swipe 0.5 0.5 0 -0.2 5\n40 pad DPadDown 3\n");
         var baseRun = new LaunchOptions { Headless = true, ContentFolder = content.Root, Frames = 60 };
 
         GameLauncher.Run(baseRun with { InputFile = script, RecordFile = recorded, ReportFile = Path.Combine(content.Root, "a.json") });
@@ -50,5 +50,6 @@ public class HeadlessRunTests
 
         Assert.Equal(File.ReadAllText(Path.Combine(content.Root, "a.json")), File.ReadAllText(Path.Combine(content.Root, "b.json")));
         Assert.Contains("20 keyhold Space 4", File.ReadAllText(recorded));
+        Assert.Contains("40 pad DPadDown 3", File.ReadAllText(recorded));
     }
 }

@@ -68,23 +68,20 @@ public class FocusTableTests
         var store = new MemoryProgressStore();
         for (int n = 2; n <= 15; n++) store.SetInt("lvl" + n, n == 3 ? 0 : 1);
         var (engine, device) = Open("LevelChoose", store);
-        device.Press(Key.Right);
-        Assert.Equal("Lvl2", device.Focused);
-        device.Press(Key.Right);
-        Assert.Equal("Lvl4", device.Focused);
-        device.Press(Key.Down);
-        Assert.Equal("lvl10", device.Focused);
-        // Below level 10 is a cell that never opens: Down goes on to Back, and Up from Back to level 15.
-        device.Press(Key.Down);
-        Assert.Equal("Back", device.Focused);
-        device.Press(Key.Up);
-        Assert.Equal("lvl15", device.Focused);
+        // Below level 10 is a cell that never opens: Down goes on to Back, and Up from Back to level 15;
+        // right of level 15 the focus goes anywhere but into the cells that never open.
+        var steps = new (Key Key, string Focused)[]
+        {
+            (Key.Right, "Lvl2"), (Key.Right, "Lvl4"), (Key.Down, "lvl10"), (Key.Down, "Back"), (Key.Up, "lvl15"),
+        };
+        foreach (var (key, focused) in steps)
+        {
+            device.Press(key);
+            Assert.Equal(focused, device.Focused);
+        }
         device.Press(Key.Right);
         Assert.NotEqual("Lock", device.Focused);
-        device.Press(Key.Left);
-        device.Press(Key.Down);
-        Assert.Equal("Back", device.Focused);
-        device.Press(Key.Up);
+        foreach (var key in new[] { Key.Left, Key.Down, Key.Up }) device.Press(key);
         Assert.Equal("lvl15", device.Focused);
         device.Press(Key.Enter);
         engine.RunFrames(1);

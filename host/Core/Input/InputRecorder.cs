@@ -36,27 +36,8 @@ public sealed class InputRecorder : IInputSource
         bool wasHeld = state.PointerHeld;
         _inner.Poll(state, frameCount);
 
-        for (int k = 1; k < (int)Key.Count; k++)
-        {
-            bool held = state.GetRawKey((Key)k);
-            if (held && _keyDownFrame[k] < 0) _keyDownFrame[k] = frame;
-            else if (!held && _keyDownFrame[k] >= 0)
-            {
-                Line($"{_keyDownFrame[k]} keyhold {(Key)k} {frame - _keyDownFrame[k]}");
-                _keyDownFrame[k] = -1;
-            }
-        }
-
-        for (int p = 1; p < (int)PadButton.Count; p++)
-        {
-            bool held = state.PadHeldNow((PadButton)p);
-            if (held && _padDownFrame[p] < 0) _padDownFrame[p] = frame;
-            else if (!held && _padDownFrame[p] >= 0)
-            {
-                Line($"{_padDownFrame[p]} pad {(PadButton)p} {frame - _padDownFrame[p]}");
-                _padDownFrame[p] = -1;
-            }
-        }
+        for (int k = 1; k < (int)Key.Count; k++) Track(_keyDownFrame, k, state.GetRawKey((Key)k), frame, "keyhold", (Key)k);
+        for (int p = 1; p < (int)PadButton.Count; p++) Track(_padDownFrame, p, state.PadHeldNow((PadButton)p), frame, "pad", (PadButton)p);
 
         var at = Fraction(state.PointerPosition);
         if (state.PointerHeld && !wasHeld)
@@ -71,6 +52,17 @@ public sealed class InputRecorder : IInputSource
             if (move.LengthSquared() < 1e-8f) Line($"{_pointerDownFrame} hold {F(_pointerDownAt.X)} {F(_pointerDownAt.Y)} {frames}");
             else Line($"{_pointerDownFrame} swipe {F(_pointerDownAt.X)} {F(_pointerDownAt.Y)} {F(move.X)} {F(move.Y)} {Math.Max(1, frames - 1)}");
             _pointerDownFrame = -1;
+        }
+    }
+
+    /// <summary>A key or pad button becomes one line, written as it is released: when it went down and for how long.</summary>
+    private void Track<T>(int[] downFrames, int index, bool held, int frame, string verb, T name) where T : struct, Enum
+    {
+        if (held && downFrames[index] < 0) downFrames[index] = frame;
+        else if (!held && downFrames[index] >= 0)
+        {
+            Line($"{downFrames[index]} {verb} {name} {frame - downFrames[index]}");
+            downFrames[index] = -1;
         }
     }
 
