@@ -3,7 +3,7 @@ using Vessa.LevelForge.Runner;
 
 namespace Vessa.Tests.Bot;
 
-/// <summary>The committed level scenes are exactly what the level generator writes from its plans.</summary>
+/// <summary>The committed level scenes, and the README's tables of them, are exactly what the level generator writes from its plans.</summary>
 public class GeneratedLevelTests
 {
     [Fact]
@@ -26,5 +26,13 @@ public class GeneratedLevelTests
             }
         }
         Assert.True(stale.Count == 0, "regenerate with `dotnet run --project tools/LevelForge`: " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void The_content_readme_holds_the_level_tables_the_generator_writes()
+    {
+        var readme = File.ReadAllText(Path.Combine(GameContent.Root, "README.md"));
+        Assert.True(readme == LevelTables.WriteInto(readme, RepositoryPaths.BotRuns),
+            "the level tables of content/README.md are stale: regenerate with `dotnet run --project tools/LevelForge`");
     }
 }

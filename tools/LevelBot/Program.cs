@@ -44,4 +44,7 @@ foreach (var name in names)
     if (r.Won) File.WriteAllText(Path.Combine(outDir, name + ".txt"), r.Script);
     else failed++;
 }
+// The README's level tables give each recorded run's length.
+var readme = Path.Combine(RepositoryPaths.Content, "README.md");
+File.WriteAllText(readme, Vessa.LevelForge.LevelTables.WriteInto(File.ReadAllText(readme), outDir));
 return failed == 0 ? 0 : 1;

@@ -2,7 +2,8 @@ using Vessa.LevelForge;
 using Vessa.LevelForge.Runner;
 
 // Writes content/scenes/LevelN.yaml for every run and swim level from its plan, and the second flow's
-// runner levels content/scenes/Runner1..10.yaml with the tiles of their endless levels.
+// runner levels content/scenes/Runner1..10.yaml with the tiles of their endless levels, then the level tables of
+// content/README.md (with the lengths of the bot's runs in tests/Bot beside the content folder).
 // Usage: dotnet run --project tools/LevelForge [-- CONTENT_DIR]
 var content = args.Length > 0 ? args[0] : FindContent();
 var scenes = Path.Combine(content, "scenes");
@@ -24,6 +25,12 @@ foreach (var plan in RunnerLevels.All())
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, RunnerSceneWriter.WriteTile(tile));
     }
+}
+var readme = Path.Combine(content, "README.md");
+if (File.Exists(readme))
+{
+    File.WriteAllText(readme, LevelTables.WriteInto(File.ReadAllText(readme), Path.Combine(content, "..", "tests", "Bot")));
+    Console.WriteLine($"level tables -> {readme}");
 }
 
 static string FindContent()
