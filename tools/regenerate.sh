@@ -21,7 +21,7 @@ mkdir -p "$levels_before/tiles" && cp -r content/templates/runner/tiles/. "$leve
 step() { printf '\n== %s\n' "$1"; }
 
 step "art (content/art/tools/build.sh)"
-content/art/tools/build.sh
+content/art/tools/build.sh > /dev/null
 step "sounds (tools/SoundForge)"
 dotnet run -c Release --project tools/SoundForge -- "$root/content/sounds" > /dev/null
 step "levels (tools/LevelForge)"
