@@ -150,6 +150,7 @@ internal sealed class VessaGame : Game
 
         var input = _engine.Input;
         if (input.GetRawKeyDown(Key.F12)) SaveScreenshotAsked();
+        if (input.GetRawKeyDown(Key.F10)) _engine.Log.WriteRecentTrace("asked for with F10");
         if ((_options.Frames > 0 && _framesRun >= _options.Frames) || _engine.QuitRequested)
         {
             // A run asked for a picture gets the last frame, also when the game quits early.

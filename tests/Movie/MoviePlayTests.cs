@@ -141,7 +141,7 @@ public class MoviePlayTests
         using var f = new Fixture(prepare: path => File.WriteAllText(path, "not a movie"));
         var garbage = Path.Combine(Path.GetDirectoryName(f.Engine.Assets.FullPath("movie/Intro.mp4"))!, "garbage.sh");
         File.WriteAllText(garbage, "#!/bin/sh\nexec cat /dev/zero\n");
-        File.SetUnixFileMode(garbage, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(garbage, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
         f.Player.FfmpegPath = garbage;
         f.Player.LongestMovie = TimeSpan.FromSeconds(1);
         f.Engine.Scenes.LoadNow("Introl");

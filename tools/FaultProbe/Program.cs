@@ -8,13 +8,14 @@ using Vessa.Tools.FaultProbe;
 //   scripts N     bad input scripts
 //   addresses N   hostile store-page addresses
 //   soak MINUTES  random play over every scene of the build list, MINUTES of game time
+//   kills N       kills a process writing to the store N times
 // Prints the figures; exits 1 when any run crashed, hung, refused without a word or lost a write.
 var rest = args.ToList();
 bool inProcess = rest.Remove("--in-process");
 string content = ContentRoot(rest);
 if (rest.Count < 1)
 {
-    Console.Error.WriteLine("usage: FaultProbe content|stores|args|scripts|addresses|soak [COUNT|MINUTES] [SEED] [--in-process] [--content DIR]");
+    Console.Error.WriteLine("usage: FaultProbe content|stores|args|scripts|addresses|soak|kills [COUNT|MINUTES] [SEED] [--in-process] [--content DIR]");
     return 2;
 }
 double amount = rest.Count > 1 ? double.Parse(rest[1], CultureInfo.InvariantCulture) : 20;
@@ -32,6 +33,7 @@ switch (rest[0])
     case "scripts": tally = new BadArguments(content, game).RunScripts(seed, (int)amount, progress); break;
     case "addresses": tally = HostileAddresses.Run(seed, (int)amount); break;
     case "soak": tally = RandomPlaySoak.Run(content, seed, amount * 60, progress: progress); break;
+    case "kills": tally = StoreKillLoop.Run(seed, (int)amount, progress); break;
     default:
         Console.Error.WriteLine($"unknown attack '{rest[0]}'");
         return 2;

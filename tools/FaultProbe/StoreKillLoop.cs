@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Text;
+using Vessa.Host.Core;
+using Vessa.Host.Storage;
+using Vessa.Tools.StoreCrashProbe;
+
+namespace Vessa.Tools.FaultProbe;
+
+/// <summary>
+/// Kills a process writing to the store (StoreCrashProbe) at random moments, again and again: after every kill
+/// the store must load without a fault and hold exactly the acknowledged writes, plus at most the one in flight.
+/// </summary>
+public static class StoreKillLoop
+{
+    public static Tally Run(int seed, int kills, Action<string>? progress = null)
+    {
+        var tally = new Tally("store kill loop");
+        var folder = Directory.CreateTempSubdirectory("vessa-kill-");
+        var path = Path.Combine(folder.FullName, "progress.json");
+        var random = new Random(seed);
+        var onDisk = new Dictionary<string, int>(StringComparer.Ordinal);
+        long nextStep = 0, acknowledged = 0;
+        int corrupt = 0;
+        try
+        {
+            for (int kill = 0; kill < kills; kill++)
+            {
+                long[] steps = RunAndKill(path, nextStep, TimeSpan.FromMilliseconds(random.Next(30, 400)));
+                acknowledged += steps.Length;
+                long last = steps.Length > 0 ? steps[^1] : nextStep - 1;
+                var expected = new Dictionary<string, int>(onDisk, StringComparer.Ordinal);
+                for (long step = nextStep; step <= last; step++) Apply(expected, step);
+                var withInFlight = new Dictionary<string, int>(expected, StringComparer.Ordinal);
+                Apply(withInFlight, last + 1);
+
+                using var log = Log.Memory();
+                var loaded = new Dictionary<string, int>(new FileProgressStore(path, log).Snapshot(), StringComparer.Ordinal);
+                if (log.Lines.Count > 0) { corrupt++; tally.Add(RunOutcome.Failed, $"kill {kill}", string.Join("\n", log.Lines)); }
+                else if (!Same(loaded, expected) && !Same(loaded, withInFlight)) tally.AddLost($"kill {kill} after step {last}");
+                else tally.Add(RunOutcome.Ran, $"kill {kill}", "");
+                onDisk = loaded;
+                nextStep = last + 2;
+                if (kill % 100 == 99) progress?.Invoke($"{kill + 1} kills, {acknowledged} acknowledged writes");
+            }
+        }
+        finally
+        {
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+        tally.Notes.Add($"{kills} kills, {acknowledged} acknowledged writes, {corrupt} corrupt stores, {tally.LostWrites} lost writes");
+        return tally;
+    }
+
+    /// <summary>Runs the probe from a step, kills it after a while, and returns the steps it acknowledged.</summary>
+    public static long[] RunAndKill(string storePath, long firstStep, TimeSpan runFor)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreCrashProbe.dll"));
+        start.ArgumentList.Add(storePath);
+        start.ArgumentList.Add(firstStep.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var probe = Process.Start(start)!;
+        var output = new MemoryStream();
+        var reading = probe.StandardOutput.BaseStream.CopyToAsync(output);
+        _ = probe.StandardError.ReadToEndAsync();
+        if (!probe.WaitForExit(runFor)) probe.Kill();
+        probe.WaitForExit();
+        reading.Wait();
+        // Only whole lines count: a kill may cut the last one short.
+        var text = Encoding.UTF8.GetString(output.ToArray());
+        int end = text.LastIndexOf('\n');
+        if (end < 0) return Array.Empty<long>();
+        return text[..end].Split('\n').Where(l => l.StartsWith("ack ", StringComparison.Ordinal)).Select(l => long.Parse(l[4..], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    }
+
+    /// <summary>What one step of the probe does to the store.</summary>
+    public static void Apply(Dictionary<string, int> values, long step)
+    {
+        if (ProbeWrites.IsErase(step)) values.Clear();
+        else values[ProbeWrites.KeyOf(step)] = ProbeWrites.ValueOf(step);
+    }
+
+    private static bool Same(Dictionary<string, int> a, Dictionary<string, int> b) =>
+        a.Count == b.Count && a.All(p => b.TryGetValue(p.Key, out int v) && v == p.Value);
+}
