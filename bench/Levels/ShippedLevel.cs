@@ -28,18 +28,37 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
 
     public string? RecordingPath => File.Exists(Path.Combine(BotFolder, Name + ".txt")) ? Path.Combine(BotFolder, Name + ".txt") : null;
 
-    public InputScript Play => RecordingPath is { } path ? InputScript.Load(path) : InputScript.Parse(StartOnly, Name);
-
-    /// <summary>The frames of the recorded play, from its first line's "--frames N".</summary>
-    public int Frames
+    /// <summary>
+    /// The recorded play from the level's own first frame: a second-flow run recorded from the lock screen says
+    /// "(the level from frame N)" on its first line, and its input is moved back by those N frames.
+    /// </summary>
+    public InputScript Play
     {
         get
         {
-            if (RecordingPath is not { } path) return UnrecordedFrames;
-            var first = File.ReadLines(path).First();
-            int at = first.IndexOf("--frames ", StringComparison.Ordinal);
-            return at < 0 ? UnrecordedFrames : int.Parse(first[(at + 9)..].Split(' ')[0]);
+            if (RecordingPath is not { } path) return InputScript.Parse(StartOnly, Name);
+            int from = HeaderNumber("(the level from frame ", 0);
+            if (from == 0) return InputScript.Load(path);
+            var lines = File.ReadLines(path).Select(line => Shifted(line, from)).Where(line => line != null);
+            return InputScript.Parse(string.Join("\n", lines), path);
         }
+    }
+
+    /// <summary>The frames of the recorded play, from its first line's "--frames N" (less the frames before the level).</summary>
+    public int Frames => RecordingPath == null ? UnrecordedFrames : HeaderNumber("--frames ", UnrecordedFrames) - HeaderNumber("(the level from frame ", 0);
+
+    private int HeaderNumber(string marker, int otherwise)
+    {
+        var first = File.ReadLines(RecordingPath!).First();
+        int at = first.IndexOf(marker, StringComparison.Ordinal);
+        return at < 0 ? otherwise : int.Parse(new string(first[(at + marker.Length)..].TakeWhile(char.IsDigit).ToArray()));
+    }
+
+    private static string? Shifted(string line, int from)
+    {
+        var parts = line.Split(' ', 2);
+        if (parts.Length < 2 || !int.TryParse(parts[0], out int frame)) return line.StartsWith('#') ? line : null;
+        return frame < from ? null : $"{frame - from} {parts[1]}";
     }
 
     /// <summary>An engine as the game's headless mode makes it, with the level loaded and its input plugged in.</summary>

@@ -62,7 +62,8 @@ public static class RunnerBotRun
             }
         }
         string start = direct ? $"--scene {RunnerPilot.LevelBase + level}" : "--scene 3";
-        var script = $"# Runner{level}: played by tools/LevelBot from {start} --seed 1; replay with --frames {frames}\n" + recorder.Text;
+        // The frame the level itself began, so a bench can play the level from its own first frame.
+        var script = $"# Runner{level}: played by tools/LevelBot from {start} --seed 1 (the level from frame {pilot.LevelFrom}); replay with --frames {frames}\n" + recorder.Text;
         return new Result(level, wonAt >= 0, frames, coins, pilot.Jumps, pilot.Doubles, pilot.Slides, x, ending, script, clock.Elapsed);
     }
 

@@ -41,6 +41,7 @@ public sealed class RunnerPilot : IInputSource
     private int _jumpTarget = -1, _slideTarget = -1, _doubleTarget = -1;
     private bool _played;
     private float _keptBest;
+    private int _firstFrame = -1;
 
     public RunnerPilot(Engine engine, int level)
     {
@@ -52,6 +53,9 @@ public sealed class RunnerPilot : IInputSource
     public static bool Trace { get; } = Environment.GetEnvironmentVariable("LEVELBOT_TRACE") == "1";
 
 
+    /// <summary>The input frame in which the level itself began (-1 before it).</summary>
+    public int LevelFrom { get; private set; } = -1;
+
     public int Jumps { get; private set; }
     public int Doubles { get; private set; }
     public int Slides { get; private set; }
@@ -59,6 +63,7 @@ public sealed class RunnerPilot : IInputSource
     public void Poll(InputState state, int frame)
     {
         state.SetPointer(false, state.PointerPosition);
+        if (_firstFrame < 0) _firstFrame = frame;
         if (_scene != _engine.Scene)
         {
             _scene = _engine.Scene;
@@ -70,6 +75,7 @@ public sealed class RunnerPilot : IInputSource
         int index = _engine.Scenes.ActiveIndex;
         if (index == LockScreen && _sceneFrame == 20) Tap(state, frame, TrailSpot(_level));
         if (index != LevelBase + _level) return;
+        if (LevelFrom < 0) LevelFrom = frame - _firstFrame;
         if (!_played)
         {
             if (_sceneFrame == 20)
