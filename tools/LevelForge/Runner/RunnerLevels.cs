@@ -66,7 +66,7 @@ public static class RunnerLevels
     /// <summary>Birch Wood: the first double jumps, and yaks to slide through.</summary>
     public static RunnerPlan Level3()
     {
-        var p = Plan(3, RunnerTheme.BirchWood, "Jump again in the air over the wide gaps. Slide through the yaks.");
+        var p = Plan(3, RunnerTheme.BirchWood, "Double-jump the wide gaps. Slide through the yaks.");
         p.Stretch(RunIn, 4f);
         for (int i = 0; i < 7; i++)
         {
@@ -83,7 +83,7 @@ public static class RunnerLevels
     /// <summary>Lantern Village: ice spires to double-jump, ledges with crystals.</summary>
     public static RunnerPlan Level4()
     {
-        var p = Plan(4, RunnerTheme.LanternVillage, "Double-jump the ice spires. Crystals wait on the roofs.");
+        var p = Plan(4, RunnerTheme.LanternVillage, "Double-jump the spires. Crystals wait on the roofs.");
         p.Stretch(RunIn, 4f);
         for (int i = 0; i < 8; i++)
         {
@@ -101,7 +101,7 @@ public static class RunnerLevels
     /// <summary>Glacier Gorge: an endless chain of random gorge tiles; the finish 10 tiles in.</summary>
     public static RunnerPlan Level5()
     {
-        var p = Plan(5, RunnerTheme.GlacierGorge, "The gorge never looks the same twice. Reach the far camp.");
+        var p = Plan(5, RunnerTheme.GlacierGorge, "The gorge is never the same twice. Reach the camp!");
         p.Stretch(RunIn + 8f, 4f);
         p.Tiles.AddRange(RunnerTiles.Gorge(p.Theme));
         p.TilesAhead = 5;
@@ -148,7 +148,7 @@ public static class RunnerLevels
     /// <summary>Blizzard Peak: everything at once, shorter breaks.</summary>
     public static RunnerPlan Level8()
     {
-        var p = Plan(8, RunnerTheme.BlizzardPeak, "The storm is up: gaps, wolves and yaks close together.");
+        var p = Plan(8, RunnerTheme.BlizzardPeak, "A storm: gaps, wolves and yaks close together.");
         p.Stretch(RunIn, 4f);
         for (int i = 0; i < 6; i++)
         {
@@ -167,7 +167,7 @@ public static class RunnerLevels
     /// <summary>Steam Springs: an endless chain of the hardest tiles; the finish 14 tiles in.</summary>
     public static RunnerPlan Level9()
     {
-        var p = Plan(9, RunnerTheme.SteamSprings, "The springs shift with the steam. Reach the far pool.");
+        var p = Plan(9, RunnerTheme.SteamSprings, "The springs shift in the steam. Reach the far pool.");
         p.Stretch(RunIn + 8f, 4f);
         p.Tiles.AddRange(RunnerTiles.Springs(p.Theme));
         p.TilesAhead = 5;
@@ -178,7 +178,7 @@ public static class RunnerLevels
     /// <summary>Ice Palace: the longest and densest; the last run.</summary>
     public static RunnerPlan Level10()
     {
-        var p = Plan(10, RunnerTheme.IcePalace, "The palace halls: every trick you know, one after another.");
+        var p = Plan(10, RunnerTheme.IcePalace, "The palace halls: every trick you know, in a row.");
         p.Stretch(RunIn, 4f);
         for (int i = 0; i < 6; i++)
         {
