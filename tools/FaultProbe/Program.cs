@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vessa.Tests.Support;
 using Vessa.Tools.FaultProbe;
 
 // Usage: FaultProbe ATTACK [COUNT|MINUTES] [SEED] [--in-process] [--content DIR]
@@ -50,7 +51,5 @@ static string ContentRoot(List<string> rest)
         rest.RemoveRange(at, 2);
         return dir;
     }
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Vessa.sln"))) return Path.Combine(dir.FullName, "content");
-    throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
+    return RepositoryPaths.Content;
 }
