@@ -28,24 +28,17 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
 
     public string? RecordingPath => File.Exists(Path.Combine(BotFolder, Name + ".txt")) ? Path.Combine(BotFolder, Name + ".txt") : null;
 
-    /// <summary>
-    /// The recorded play from the level's own first frame: a second-flow run recorded from the lock screen says
-    /// "(the level from frame N)" on its first line, and its input is moved back by those N frames.
-    /// </summary>
-    public InputScript Play
-    {
-        get
-        {
-            if (RecordingPath is not { } path) return InputScript.Parse(StartOnly, Name);
-            int from = HeaderNumber("(the level from frame ", 0);
-            if (from == 0) return InputScript.Load(path);
-            var lines = File.ReadLines(path).Select(line => Shifted(line, from)).Where(line => line != null);
-            return InputScript.Parse(string.Join("\n", lines), path);
-        }
-    }
+    public InputScript Play => RecordingPath is { } path ? InputScript.Load(path) : InputScript.Parse(StartOnly, Name);
 
-    /// <summary>The frames of the recorded play, from its first line's "--frames N" (less the frames before the level).</summary>
-    public int Frames => RecordingPath == null ? UnrecordedFrames : HeaderNumber("--frames ", UnrecordedFrames) - HeaderNumber("(the level from frame ", 0);
+    /// <summary>
+    /// Frames of the recording played before the level itself: a second-flow run is recorded from the lock screen
+    /// and says "(the level from frame N)" on its first line. Replaying those screens too keeps the clocks, and so
+    /// every wait of the run, exactly as recorded.
+    /// </summary>
+    public int LeadIn => RecordingPath == null ? 0 : HeaderNumber("(the level from frame ", 0);
+
+    /// <summary>The frames of the recorded play in the level, from its first line's "--frames N".</summary>
+    public int Frames => RecordingPath == null ? UnrecordedFrames : HeaderNumber("--frames ", UnrecordedFrames) - LeadIn;
 
     private int HeaderNumber(string marker, int otherwise)
     {
@@ -54,25 +47,36 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
         return at < 0 ? otherwise : int.Parse(new string(first[(at + marker.Length)..].TakeWhile(char.IsDigit).ToArray()));
     }
 
-    private static string? Shifted(string line, int from)
-    {
-        var parts = line.Split(' ', 2);
-        if (parts.Length < 2 || !int.TryParse(parts[0], out int frame)) return line.StartsWith('#') ? line : null;
-        return frame < from ? null : $"{frame - from} {parts[1]}";
-    }
-
-    /// <summary>An engine as the game's headless mode makes it, with the level loaded and its input plugged in.</summary>
+    /// <summary>
+    /// An engine as the game's headless mode makes it, with the level loaded and its input plugged in. A run with a
+    /// lead-in starts on the lock screen with the levels before it open and is played up to the level's first frame.
+    /// </summary>
     public Engine Start(Log? log = null, Func<SceneSource, SceneSource>? reshape = null)
     {
-        var engine = NewEngine(log);
-        var source = engine.Scenes.SourceAt(BuildIndex)!;
+        int leadIn = LeadIn;
+        if (leadIn > 0 && reshape != null) throw new NotSupportedException($"{Name} is reached through its screens; it cannot be reshaped");
+        var engine = NewEngine(log, leadIn > 0 ? OpenedBefore() : null);
+        var source = engine.Scenes.SourceAt(leadIn > 0 ? LockScreen : BuildIndex)!;
         if (!engine.Scenes.LoadNow(reshape?.Invoke(source) ?? source))
             throw new InvalidOperationException(string.Join("\n", engine.Log.Lines));
         engine.Loop.InputSource = new ScriptedInput(Play, engine.Screen);
+        if (leadIn > 0) engine.RunFrames(leadIn);
+        if (engine.Scenes.ActiveIndex != BuildIndex) throw new InvalidOperationException($"{Name}: the recording did not reach the level in {leadIn} frames");
         return engine;
     }
 
-    public static Engine NewEngine(Log? log = null) => GameContent.Engine(log: log ?? new Log());
+    public static Engine NewEngine(Log? log = null, IProgressStore? store = null) => GameContent.Engine(store, log ?? new Log());
+
+    /// <summary>The second flow's store of a player who has opened every level up to this one: "Lock2" to "Lock" N.</summary>
+    private MemoryProgressStore OpenedBefore()
+    {
+        var store = new MemoryProgressStore();
+        for (int n = 2; n <= BuildIndex - SecondFlowLevelBase; n++) store.SetInt($"Lock{n}", 1);
+        return store;
+    }
+
+    private const int LockScreen = 3;
+    private const int SecondFlowLevelBase = 6;
 
     public override string ToString() => Name;
 
