@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Vessa.Host.Desktop;
 
 /// <summary>The window library (SDL) the drawing library runs on, for the few calls it does not pass on.</summary>
-internal static class SdlLibrary
+public static class SdlLibrary
 {
     /// <summary>The copy shipped beside the game, or false when it is not there.</summary>
     public static bool TryOpen(out IntPtr library)

@@ -16,11 +16,14 @@ public sealed class WindowSmokeTests
     // Where the click lands, in window pixels (y down); the window is 1280x720, so design pixels too.
     private const int ClickX = 960, ClickY = 180;
 
+    // The window check (tools/WindowSmoke): its own scene, pictures and sound, built beside the tests.
+    private static string SmokeApp => Path.Combine(AppContext.BaseDirectory, "window-smoke.dll");
+
     // Runs inside xvfb-run: start the game, wait until its scene runs, then hold a key and a button
     // each for a few frames (a press and release in one frame would be lost), then wait for it to end.
     private const string Driver = """
         set -u
-        dotnet "$APP" --window-smoke --screenshot "$SHOT" --frames 1800 --quit-after-input 10 --log "$LOG" > "$OUT" 2>&1 &
+        dotnet "$APP" --screenshot "$SHOT" --frames 1800 --quit-after-input 10 --log "$LOG" > "$OUT" 2>&1 &
         game=$!
         for i in $(seq 1 300); do
           grep -q 'smoke: ready' "$LOG" 2>/dev/null && break
@@ -46,8 +49,8 @@ public sealed class WindowSmokeTests
         var missing = WindowFactAttribute.MissingTool();
         Assert.True(missing == null, $"the real-window test needs {missing} on PATH (CI must install xvfb, xauth and xdotool)");
 
-        var app = Path.Combine(AppContext.BaseDirectory, "vessa-run.dll");
-        Assert.True(File.Exists(app), "the game executable is not beside the tests: " + app);
+        var app = SmokeApp;
+        Assert.True(File.Exists(app), "the window check is not beside the tests: " + app);
         var work = Directory.CreateTempSubdirectory("vessa-window-test-").FullName;
         try
         {
@@ -122,13 +125,13 @@ public sealed class WindowSmokeTests
     public void A_pad_plugged_in_while_the_window_runs_reaches_the_game_through_the_controller_mapping()
     {
         // SDL's virtual controller, plugged in and out by the game itself: no pad is needed on the machine.
-        var app = Path.Combine(AppContext.BaseDirectory, "vessa-run.dll");
+        var app = SmokeApp;
         var work = Directory.CreateTempSubdirectory("vessa-window-pad-").FullName;
         try
         {
             var log = Path.Combine(work, "game.log");
             var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--window-smoke", "--virtual-pad", "--frames", "150", "--log", log })
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--virtual-pad", "--frames", "150", "--log", log })
                 start.ArgumentList.Add(arg);
             start.Environment["ALSOFT_DRIVERS"] = "null";
             start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";

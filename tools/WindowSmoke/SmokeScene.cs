@@ -4,7 +4,7 @@ using Vessa.Host.Media;
 using Vessa.Host.Media.Particles;
 using Vessa.Host.Rendering;
 
-namespace Vessa.Host.Desktop;
+namespace Vessa.Tools.WindowSmoke;
 
 /// <summary>
 /// A small scene that exercises the window on its own: two scrolling layers, a spinning sprite,

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Vessa.Host.Core;
+using Vessa.Host.Desktop;
 
-namespace Vessa.Host.Desktop;
+namespace Vessa.Tools.WindowSmoke;
 
 /// <summary>Runs <see cref="SmokeScene"/> in a window, with its own content in a fresh temporary folder.</summary>
 public static class SmokeRun

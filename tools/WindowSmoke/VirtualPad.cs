@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Vessa.Host.Desktop;
 
-namespace Vessa.Host.Desktop;
+namespace Vessa.Tools.WindowSmoke;
 
 /// <summary>
 /// A game controller that exists only inside the window library (SDL's virtual joystick): attached,

@@ -4,7 +4,7 @@ using Vessa.Host.Gui;
 using Vessa.Host.Media;
 using Vessa.Host.Rendering;
 
-namespace Vessa.Host.Desktop;
+namespace Vessa.Tools.WindowSmoke;
 
 /// <summary>The smoke scene's rules: scroll, spin, follow clicks, and say in the log what input arrived.</summary>
 internal sealed class SmokeProbe : Behaviour

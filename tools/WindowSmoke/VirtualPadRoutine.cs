@@ -1,6 +1,7 @@
 using Vessa.Host.Core;
+using Vessa.Host.Desktop;
 
-namespace Vessa.Host.Desktop;
+namespace Vessa.Tools.WindowSmoke;
 
 /// <summary>
 /// Plugs a virtual controller into the window library, works it on a fixed schedule and unplugs it

@@ -1,0 +1,3 @@
+using Vessa.Tools.WindowSmoke;
+
+return SmokeRun.FromCommandLine(args);
