@@ -32,6 +32,9 @@ internal sealed class VessaGame : Game
     private bool _wasPaused;
     private bool _settingsChanged;
     private bool _resizing;
+    // The window's keys of the last frame read, and what they asked for.
+    private int _keysReadAt = -1;
+    private bool _screenshotAsked, _saveAfterApply;
 
     private readonly SdlTouch? _touch;
     private readonly IdleCursor _cursor = new();
@@ -43,22 +46,9 @@ internal sealed class VessaGame : Game
         _engine = engine;
         _options = options;
         _settings = options.Settings;
-        _graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = Math.Max(_settings.WindowWidth, 320),
-            PreferredBackBufferHeight = Math.Max(_settings.WindowHeight, 180),
-            SynchronizeWithVerticalRetrace = _settings.VSync,
-            HardwareModeSwitch = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
-        };
-        _graphics.IsFullScreen = _settings.Fullscreen;
-        if (_settings.Fullscreen)
-        {
-            // Fullscreen covers the desktop at its own resolution; the window size stays for when it leaves.
-            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
-        }
+        _graphics = new GraphicsDeviceManager(this) { HardwareModeSwitch = false, GraphicsProfile = GraphicsProfile.HiDef };
+        // The window opens as the settings say; the game applies it when it starts.
+        SetWindowMode();
         Window.Title = "Vessa Run";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
@@ -101,15 +91,10 @@ internal sealed class VessaGame : Game
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameRate();
+        ReadWindowKeys();
         SaveSettingsOnceResized();
-        if (_graphics.SynchronizeWithVerticalRetrace != _settings.VSync)
-        {
-            // A settings screen may switch vsync while playing.
-            _graphics.SynchronizeWithVerticalRetrace = _settings.VSync;
-            _resizing = true;
-            _graphics.ApplyChanges();
-            _resizing = false;
-        }
+        // F11 and the options screen change the settings; the window follows them here.
+        if (_graphics.IsFullScreen != _settings.Fullscreen || _graphics.SynchronizeWithVerticalRetrace != _settings.VSync) ApplyWindowMode();
         bool paused = _settings.PauseWhenUnfocused && !IsActive && _options.Frames == 0;
         // An unfocused window that keeps playing must keep its frame rate; a paused one may rest.
         InactiveSleepTime = _settings.PauseWhenUnfocused ? TimeSpan.FromMilliseconds(50) : TimeSpan.Zero;
@@ -148,16 +133,14 @@ internal sealed class VessaGame : Game
         IsMouseVisible = _cursor.Visible(Microsoft.Xna.Framework.Input.Mouse.GetState(), _engine.Screen.CursorMayHide, (float)seconds);
         _engine.Screen.CursorMayHide = false;
 
-        var input = _engine.Input;
-        if (input.GetRawKeyDown(Key.F12)) SaveScreenshotAsked();
-        if (input.GetRawKeyDown(Key.F10)) _engine.Log.WriteRecentTrace("asked for with F10");
+        // The back buffer holds the whole frame only now, so pictures are taken here.
+        if (_screenshotAsked) SaveScreenshotAsked();
         if ((_options.Frames > 0 && _framesRun >= _options.Frames) || _engine.QuitRequested)
         {
             // A run asked for a picture gets the last frame, also when the game quits early.
             if (_options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(_options.ScreenshotPath);
             Exit();
         }
-        else if (input.GetRawKeyDown(Key.F11)) ToggleFullscreen();
         base.Draw(gameTime);
     }
 
@@ -181,9 +164,32 @@ internal sealed class VessaGame : Game
         _engine.Log.Info($"window: first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after start");
     }
 
+    /// <summary>
+    /// The window's own keys, once for each frame the engine ran (a paused window updates without
+    /// running one): F10 writes the recent trace lines to the log, F11 flips fullscreen in the
+    /// settings, F12 asks for a picture of the next frame.
+    /// Read from the frame's input, so a script's keys work as the keyboard's do.
+    /// </summary>
+    private void ReadWindowKeys()
+    {
+        int frame = _engine.Time.FrameCount;
+        if (frame == _keysReadAt) return;
+        _keysReadAt = frame;
+        var input = _engine.Input;
+        if (input.GetRawKeyDown(Key.F12)) _screenshotAsked = true;
+        if (input.GetRawKeyDown(Key.F10)) _engine.Log.WriteRecentTrace("asked for with F10");
+        if (input.GetRawKeyDown(Key.F11))
+        {
+            _settings.Fullscreen = !_settings.Fullscreen;
+            _settingsChanged = true;
+            _saveAfterApply = true;
+        }
+    }
+
     /// <summary>F12: the picture, a line in the log, and a word on screen so the player knows it worked.</summary>
     private void SaveScreenshotAsked()
     {
+        _screenshotAsked = false;
         var path = Path.Combine(ScreenshotWriter.FolderFor(_options.ScreenshotFolder), ScreenshotWriter.NewFileName(DateTime.Now));
         bool saved = SaveScreenshot(path);
         _notice?.Show(saved ? $"Screenshot saved: {Path.GetFileName(path)}" : "The screenshot could not be saved (see the log)");
@@ -218,26 +224,36 @@ internal sealed class VessaGame : Game
         if (pacing.Interval is { } interval) TargetElapsedTime = interval;
     }
 
-    private void ToggleFullscreen()
+    /// <summary>
+    /// The window as the settings say: fullscreen covers the desktop at its own resolution (the window
+    /// size stays for when it leaves), else the saved window size; and vsync.
+    /// </summary>
+    private void SetWindowMode()
     {
-        if (!_graphics.IsFullScreen)
+        _graphics.IsFullScreen = _settings.Fullscreen;
+        if (_settings.Fullscreen)
         {
             var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = display.Width;
             _graphics.PreferredBackBufferHeight = display.Height;
-            _graphics.IsFullScreen = true;
         }
         else
         {
-            _graphics.IsFullScreen = false;
             _graphics.PreferredBackBufferWidth = Math.Max(_settings.WindowWidth, 320);
             _graphics.PreferredBackBufferHeight = Math.Max(_settings.WindowHeight, 180);
         }
+        _graphics.SynchronizeWithVerticalRetrace = _settings.VSync;
+    }
+
+    /// <summary>Sets the window mode and applies it now; the size change this causes is not taken for a drag of the edge.</summary>
+    private void ApplyWindowMode()
+    {
+        SetWindowMode();
         _resizing = true;
         _graphics.ApplyChanges();
         _resizing = false;
-        _settings.Fullscreen = _graphics.IsFullScreen;
-        _settingsChanged = true;
+        if (!_saveAfterApply) return;
+        _saveAfterApply = false;
         SaveSettings();
     }
 
@@ -251,11 +267,7 @@ internal sealed class VessaGame : Game
         _settings.WindowHeight = bounds.Height;
         _settingsChanged = true;
         _resizeSettlesAt = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
-        _resizing = true;
-        _graphics.PreferredBackBufferWidth = bounds.Width;
-        _graphics.PreferredBackBufferHeight = bounds.Height;
-        _graphics.ApplyChanges();
-        _resizing = false;
+        ApplyWindowMode();
     }
 
     // A drag of the window's edge sends a size for every step; the size is saved once the drag has rested.
