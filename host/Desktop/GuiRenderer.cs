@@ -18,7 +18,7 @@ internal sealed class GuiRenderer
 
     private readonly Canvas _canvas;
     private readonly TextDrawer _text;
-    private readonly List<(string, float, float, float, bool)> _missing = new();
+    private readonly List<PictureRequest> _missing = new();
 
     public GuiRenderer(Canvas canvas, TextDrawer text)
     {
@@ -74,8 +74,8 @@ internal sealed class GuiRenderer
             var target = ToWindow(command.Rect);
             if (target.Width <= 0 || target.Height <= 0) continue;
             float scale = RasterScale(command, sprite, target);
-            if (!_canvas.Textures.Has(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, scale, false))
-                _missing.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, scale, false));
+            var picture = PictureRequest.Of(sprite, scale);
+            if (!_canvas.Textures.Has(picture)) _missing.Add(picture);
         }
         if (_missing.Count > 0) _canvas.Textures.Prepare(_missing);
     }
@@ -111,7 +111,7 @@ internal sealed class GuiRenderer
 
         var area = _canvas.Area;
         var part = command.Source;
-        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, RasterScale(command, sprite, target), false, out var region)) return;
+        if (!_canvas.Textures.TryGet(PictureRequest.Of(sprite, RasterScale(command, sprite, target)), out var region)) return;
 
         float texelsPerPixelX = region.Source.Width / sprite.PixelSize.X, texelsPerPixelY = region.Source.Height / sprite.PixelSize.Y;
         var source = new XnaRectangle(

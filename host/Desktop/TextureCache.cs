@@ -24,7 +24,7 @@ internal sealed class TextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly AssetCatalog _assets;
     private readonly Log _log;
-    private readonly Dictionary<(string Path, int Step, bool Alone), TextureRegion?> _regions = new();
+    private readonly Dictionary<(string Path, int Step, bool Repeats), TextureRegion?> _regions = new();
     private readonly List<(Texture2D Texture, AtlasPacker Packer)> _pages = new();
     private readonly List<Texture2D> _own = new();
 
@@ -48,13 +48,12 @@ internal sealed class TextureCache : IDisposable
     public static float ScaleOf(int step) => MathF.Pow(2f, step * 0.25f);
 
     /// <summary>
-    /// The texture of a picture file of <paramref name="pixelWidth"/>×<paramref name="pixelHeight"/>
-    /// drawn at least <paramref name="scale"/> times its own size (PNGs always at their own size);
-    /// <paramref name="alone"/> asks for a texture of its own, as repeating needs. False when the file cannot be drawn.
+    /// The texture of a picture drawn at least its scale times its own size (PNGs always at their own
+    /// size). False when the file cannot be drawn.
     /// </summary>
-    public bool TryGet(string path, float pixelWidth, float pixelHeight, float scale, bool alone, out TextureRegion region)
+    public bool TryGet(in PictureRequest picture, out TextureRegion region)
     {
-        var request = Request(path, pixelWidth, pixelHeight, scale, alone);
+        var request = Sized(picture);
         if (!_regions.TryGetValue(request.Key, out var known))
             _regions[request.Key] = known = _pending.Remove(request.Key, out var waiting) ? Finish(waiting.Batch, waiting.Index, wait: true) : Upload(request, Decode(request));
         region = known.GetValueOrDefault();
@@ -62,9 +61,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>True when the texture of this picture at this scale is made (or known to fail) already.</summary>
-    public bool Has(string path, float pixelWidth, float pixelHeight, float scale, bool alone)
+    public bool Has(in PictureRequest picture)
     {
-        var key = Request(path, pixelWidth, pixelHeight, scale, alone).Key;
+        var key = Sized(picture).Key;
         return _regions.ContainsKey(key) || _pending.ContainsKey(key);
     }
 
@@ -72,13 +71,13 @@ internal sealed class TextureCache : IDisposable
     /// Makes the textures of many pictures at once: the pictures are drawn on all cores, then
     /// uploaded one after another (the device takes them on this thread only).
     /// </summary>
-    public void Prepare(IReadOnlyList<(string Path, float PixelWidth, float PixelHeight, float Scale, bool Alone)> pictures)
+    public void Prepare(IReadOnlyList<PictureRequest> pictures)
     {
-        var requests = new List<PictureRequest>();
+        var requests = new List<SizedPicture>();
         var seen = new HashSet<(string, int, bool)>();
         foreach (var p in pictures)
         {
-            var request = Request(p.Path, p.PixelWidth, p.PixelHeight, p.Scale, p.Alone);
+            var request = Sized(p);
             if (!_regions.ContainsKey(request.Key) && !_pending.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
         }
         if (requests.Count == 0) return;
@@ -102,13 +101,13 @@ internal sealed class TextureCache : IDisposable
     /// Draws many pictures on other cores while the game goes on; each frame takes up what is ready (see
     /// <see cref="UploadReady"/>), and a picture wanted before it is ready is waited for.
     /// </summary>
-    public void PrepareLater(IReadOnlyList<(string Path, float PixelWidth, float PixelHeight, float Scale, bool Alone)> pictures)
+    public void PrepareLater(IReadOnlyList<PictureRequest> pictures)
     {
-        var requests = new List<PictureRequest>();
+        var requests = new List<SizedPicture>();
         var seen = new HashSet<(string, int, bool)>();
         foreach (var p in pictures)
         {
-            var request = Request(p.Path, p.PixelWidth, p.PixelHeight, p.Scale, p.Alone);
+            var request = Sized(p);
             if (!_regions.ContainsKey(request.Key) && !_pending.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
         }
         if (requests.Count == 0) return;
@@ -149,7 +148,7 @@ internal sealed class TextureCache : IDisposable
         return raster != null ? Upload(batch.Requests[index], raster) : null;
     }
 
-    private readonly Dictionary<(string Path, int Step, bool Alone), (PictureBatch Batch, int Index)> _pending = new();
+    private readonly Dictionary<(string Path, int Step, bool Repeats), (PictureBatch Batch, int Index)> _pending = new();
     private readonly List<PictureBatch> _batches = new();
 
     /// <summary>Pictures drawn together in the background, each marked done as it is.</summary>
@@ -157,7 +156,7 @@ internal sealed class TextureCache : IDisposable
     {
         private int[] _done;
 
-        public PictureBatch(PictureRequest[] requests)
+        public PictureBatch(SizedPicture[] requests)
         {
             Requests = requests;
             Results = new (Raster?, Exception?)[requests.Length];
@@ -165,7 +164,7 @@ internal sealed class TextureCache : IDisposable
             _done = new int[requests.Length];
         }
 
-        public PictureRequest[] Requests { get; }
+        public SizedPicture[] Requests { get; }
 
         public (Raster? Raster, Exception? Fault)[] Results { get; }
 
@@ -181,7 +180,7 @@ internal sealed class TextureCache : IDisposable
             while (!IsDone(i)) spin.SpinOnce(sleep1Threshold: 20);
         }
 
-        public void Start(Func<PictureRequest, Raster> decode, Func<Exception, bool> isPictureFault) => Task.Run(() =>
+        public void Start(Func<SizedPicture, Raster> decode, Func<Exception, bool> isPictureFault) => Task.Run(() =>
         {
             // The SVG library's one-time set-up runs on one thread; pictures are drawn in parallel only after it.
             try { PictureDecoder.WarmUp().Wait(); }
@@ -196,17 +195,18 @@ internal sealed class TextureCache : IDisposable
         });
     }
 
-    private readonly record struct PictureRequest((string Path, int Step, bool Alone) Key, int Width, int Height);
+    // A request at its quarter-octave step, with the size its texture has there.
+    private readonly record struct SizedPicture((string Path, int Step, bool Repeats) Key, int Width, int Height);
 
-    private static PictureRequest Request(string path, float pixelWidth, float pixelHeight, float scale, bool alone)
+    private static SizedPicture Sized(in PictureRequest request)
     {
-        bool png = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
-        int step = png ? 0 : StepFor(scale);
+        bool png = request.Path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+        int step = png ? 0 : StepFor(request.Scale);
         float s = ScaleOf(step);
-        return new PictureRequest((path, step, alone), (int)MathF.Ceiling(pixelWidth * s), (int)MathF.Ceiling(pixelHeight * s));
+        return new SizedPicture((request.Path, step, request.Repeats), (int)MathF.Ceiling(request.PixelWidth * s), (int)MathF.Ceiling(request.PixelHeight * s));
     }
 
-    private Raster? Decode(PictureRequest request)
+    private Raster? Decode(SizedPicture request)
     {
         try
         {
@@ -219,7 +219,7 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private Raster DecodeOrThrow(PictureRequest request) =>
+    private Raster DecodeOrThrow(SizedPicture request) =>
         PictureDecoder.Decode(_assets.FullPath(request.Key.Path), request.Width, request.Height);
 
     private static bool IsPictureFault(Exception e) => e is PictureException or ContentException or IOException or UnauthorizedAccessException;
@@ -227,10 +227,10 @@ internal sealed class TextureCache : IDisposable
     private void Report(string path, Exception e) =>
         _log.ErrorOnce("picture:" + path, $"picture '{path}' cannot be drawn ({e.Message}); it is left out");
 
-    private TextureRegion? Upload(PictureRequest request, Raster? raster)
+    private TextureRegion? Upload(SizedPicture request, Raster? raster)
     {
         if (raster == null) return null;
-        if (request.Key.Alone || raster.Width > LargestShared || raster.Height > LargestShared)
+        if (request.Key.Repeats || raster.Width > LargestShared || raster.Height > LargestShared)
         {
             var texture = new Texture2D(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
             texture.SetData(raster.Pixels);

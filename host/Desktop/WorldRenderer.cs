@@ -22,7 +22,7 @@ internal sealed class WorldRenderer
     private SpriteEntry[] _entries = new SpriteEntry[256];
     private SpriteEntry[] _sorting = new SpriteEntry[256];
     private readonly VertexPositionColorTexture[] _quad = new VertexPositionColorTexture[4];
-    private readonly List<(string, float, float, float, bool)> _missing = new();
+    private readonly List<PictureRequest> _missing = new();
     private int _count;
 
     public WorldRenderer(Canvas canvas, Log log)
@@ -130,8 +130,8 @@ internal sealed class WorldRenderer
         var camera = Camera.Main(scene);
         if (camera == null) return 0;
         float pixelsPerUnit = _canvas.Area.Height / (2f * MathF.Max(camera.orthographicSize, 1e-4f));
-        var now = new List<(string, float, float, float, bool)>();
-        var later = new List<(string, float, float, float, bool)>();
+        var now = new List<PictureRequest>();
+        var later = new List<PictureRequest>();
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++) PreparePictures(objects[i], pixelsPerUnit, now, later, subtree: false);
         // What play makes later: the copies that proved the scene's templates as it loaded.
@@ -146,8 +146,8 @@ internal sealed class WorldRenderer
     /// An object's pictures at the sizes it will be drawn: its renderer's own into <paramref name="pictures"/>; every
     /// frame its animator can show, and an effect's at every size its particles pass through, into <paramref name="frames"/>.
     /// </summary>
-    private static void PreparePictures(GameObject o, float pixelsPerUnit, List<(string, float, float, float, bool)> pictures,
-        List<(string, float, float, float, bool)> frames, bool subtree)
+    private static void PreparePictures(GameObject o, float pixelsPerUnit, List<PictureRequest> pictures,
+        List<PictureRequest> frames, bool subtree)
     {
         var components = o.Components;
         for (int c = 0; c < components.Count; c++)
@@ -158,18 +158,18 @@ internal sealed class WorldRenderer
                     var scale = r.Transform.LossyScale;
                     bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
                     float objectScale = pixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-                    if (r.sprite is { } sprite) pictures.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, objectScale / sprite.PixelsPerUnit, tiled));
+                    if (r.sprite is { } sprite) pictures.Add(PictureRequest.Of(sprite, objectScale / sprite.PixelsPerUnit, tiled));
                     if (o.GetComponent<Animator>()?.controller is { } controller)
                         foreach (var state in controller.States)
                             foreach (var frame in state.Frames)
-                                frames.Add((frame.Path, frame.PixelSize.X, frame.PixelSize.Y, objectScale / frame.PixelsPerUnit, tiled));
+                                frames.Add(PictureRequest.Of(frame, objectScale / frame.PixelsPerUnit, tiled));
                     break;
                 case ParticleEffect { sprite: { } particle } effect:
                     float width = MathF.Max(particle.PixelSize.X, 1f);
                     int smallest = TextureCache.StepFor(MathF.Min(effect.startSize, effect.endSize) * pixelsPerUnit / width);
                     int largest = TextureCache.StepFor(MathF.Max(effect.startSize, effect.endSize) * pixelsPerUnit / width);
                     for (int step = smallest; step <= largest; step++)
-                        frames.Add((particle.Path, particle.PixelSize.X, particle.PixelSize.Y, TextureCache.ScaleOf(step), false));
+                        frames.Add(PictureRequest.Of(particle, TextureCache.ScaleOf(step)));
                     break;
             }
         }
@@ -191,8 +191,8 @@ internal sealed class WorldRenderer
             bool tiled = _entries[i].Tiled;
             var sprite = r.sprite!;
             float rasterScale = _entries[i].Placed.RasterScale;
-            if (!_canvas.Textures.Has(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled))
-                _missing.Add((sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, tiled));
+            var picture = PictureRequest.Of(sprite, rasterScale, tiled);
+            if (!_canvas.Textures.Has(picture)) _missing.Add(picture);
         }
         if (_missing.Count > 0) _canvas.Textures.Prepare(_missing);
     }
@@ -260,7 +260,7 @@ internal sealed class WorldRenderer
     private bool DrawSprite(SpriteRenderer r, in Placement placed)
     {
         var sprite = r.sprite!;
-        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, false, out var region)) return false;
+        if (!_canvas.Textures.TryGet(PictureRequest.Of(sprite, placed.RasterScale), out var region)) return false;
         var source = region.Source;
 
         float originX = sprite.Pivot.X * source.Width, originY = (1f - sprite.Pivot.Y) * source.Height;
@@ -280,7 +280,7 @@ internal sealed class WorldRenderer
     private bool DrawTiled(SpriteRenderer r, in Placement placed, in View view)
     {
         var sprite = r.sprite!;
-        if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, placed.RasterScale, true, out var region)) return false;
+        if (!_canvas.Textures.TryGet(PictureRequest.Of(sprite, placed.RasterScale, repeats: true), out var region)) return false;
 
         float u0 = Fraction(r.textureOffset.X), v0 = Fraction(-r.textureOffset.Y);
         float u1 = u0 + r.tiledSize.X / sprite.Size.X, v1 = v0 + r.tiledSize.Y / sprite.Size.Y;
@@ -364,7 +364,7 @@ internal sealed class WorldRenderer
             float largest = 0f;
             for (int i = 0; i < particles.Length; i++) largest = MathF.Max(largest, particles[i].Size);
             float rasterScale = largest * view.PixelsPerUnit / MathF.Max(sprite.PixelSize.X, 1f);
-            if (!_canvas.Textures.TryGet(sprite.Path, sprite.PixelSize.X, sprite.PixelSize.Y, rasterScale, false, out region)) return false;
+            if (!_canvas.Textures.TryGet(PictureRequest.Of(sprite, rasterScale), out region)) return false;
             aspect = sprite.PixelSize.Y / MathF.Max(sprite.PixelSize.X, 1f);
         }
         var texture = sprite != null ? region.Texture : _canvas.WhitePixel;
