@@ -21,11 +21,14 @@ public static class RandomPlaySoak
         {
             var made = new Engine(new EngineOptions { ContentRoot = contentRoot, Layers = ContentLibrary.ReadLayers(contentRoot), Seed = seed, Log = new Log() });
             ContentLibrary.Install(made, GameAssembly.Assembly);
+            // As the game starts headless: default settings, so keys reach the named actions and the focus.
+            made.Services.Add(new Vessa.Host.Storage.Settings());
             made.Loop.InputSource = input;
             return made;
         }
         var engine = NewEngine();
         int quits = 0;
+        long playing = 0, inLevels = 0;
         long firstScene = -1;
         const float dt = 1f / 60f;
         long frames = 0, target = (long)(gameSeconds / dt);
@@ -54,6 +57,11 @@ public static class RandomPlaySoak
                         break;
                     }
                     long took = Stopwatch.GetTimestamp() - start;
+                    if (engine.Time.TimeScale > 0f)
+                    {
+                        playing++;
+                        if (engine.Scenes.ActiveName.StartsWith("Level", StringComparison.Ordinal) || engine.Scenes.ActiveName.StartsWith("Runner", StringComparison.Ordinal)) inLevels++;
+                    }
                     slowest = Math.Max(slowest, took);
                     if (Stopwatch.GetElapsedTime(start).TotalSeconds > 10) tally.Add(RunOutcome.Hung, $"scene {engine.Scenes.ActiveName} frame {f}", "a frame took over 10 s");
                     if (engine.QuitRequested) break;
@@ -79,7 +87,7 @@ public static class RandomPlaySoak
         long end = Heap();
         double growth = baseline > 0 ? (end - baseline) * 100.0 / baseline : 0;
         tally.Notes.Add($"{frames} frames ({frames * dt / 60:0.0} min of game time) in {clock.Elapsed.TotalSeconds:0} s, {cycle} rounds over {loads} scene loads ({refused} refused), "
-            + $"{quits} quits pressed, {engine.Log.ErrorCount} error lines in the last game, slowest frame {Stopwatch.GetElapsedTime(0, slowest).TotalMilliseconds:0.0} ms");
+            + $"{playing * 100.0 / Math.Max(1, frames):0}% of frames with the clock running ({inLevels * 100.0 / Math.Max(1, frames):0}% in a level or runner screen), {quits} quits pressed, {engine.Log.ErrorCount} error lines in the last game, slowest frame {Stopwatch.GetElapsedTime(0, slowest).TotalMilliseconds:0.0} ms");
         tally.Notes.Add($"managed heap after the first scene {firstScene / 1024} KB, after the first round {baseline / 1024} KB, at the end {end / 1024} KB ({growth:+0.0;-0.0}% on the first round), highest between rounds {peak / 1024} KB");
         engine.Dispose();
         GrowthPercent = growth;
