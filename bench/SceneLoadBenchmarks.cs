@@ -1,7 +1,7 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Vessa.Host.Content;
 using Vessa.Host.Core;
+using Vessa.Tests.Support;
 
 namespace Vessa.Bench;
 
@@ -9,7 +9,7 @@ namespace Vessa.Bench;
 [MemoryDiagnoser]
 public class SceneLoadBenchmarks
 {
-    private string _root = null!;
+    private ContentFolderFixture _folder = null!;
     private Engine _engine = null!;
 
     public sealed class Marker : Behaviour
@@ -22,22 +22,19 @@ public class SceneLoadBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _root = Path.Combine(Path.GetTempPath(), "vessa-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(_root, "scenes"));
-        Directory.CreateDirectory(Path.Combine(_root, "templates"));
-        File.WriteAllText(Path.Combine(_root, "project.yaml"), "layers: [Default, Ground]\nscenes:\n  - scenes/Big.yaml\n  - scenes/Small.yaml\n");
-        File.WriteAllText(Path.Combine(_root, "scenes/Small.yaml"), "scene: Small\nobjects: []\n");
-        File.WriteAllText(Path.Combine(_root, "templates/point.yaml"),
-            "template: Point\nobject:\n  name: Point\n  components:\n    - Marker: { speed: 2, label: point, feet: ./Feet }\n  children:\n    - { name: Feet, position: [0, -1] }\n");
         var scene = new StringBuilder("scene: Big\nobjects:\n");
         for (int i = 0; i < 250; i++)
             scene.Append($"  - name: Block{i}\n    layer: Ground\n    position: [{i * 2}, 0]\n    components:\n      - Marker: {{ speed: {i}, label: block }}\n");
         for (int i = 0; i < 250; i++)
             scene.Append($"  - {{ template: templates/point.yaml, name: GenCoin, position: [{i}, 3] }}\n");
-        File.WriteAllText(Path.Combine(_root, "scenes/Big.yaml"), scene.ToString());
+        _folder = new ContentFolderFixture(
+            ("project.yaml", "layers: [Default, Ground]\nscenes:\n  - scenes/Big.yaml\n  - scenes/Small.yaml\n"),
+            ("scenes/Small.yaml", "scene: Small\nobjects: []\n"),
+            ("templates/point.yaml",
+                "template: Point\nobject:\n  name: Point\n  components:\n    - Marker: { speed: 2, label: point, feet: ./Feet }\n  children:\n    - { name: Feet, position: [0, -1] }\n"),
+            ("scenes/Big.yaml", scene.ToString()));
 
-        _engine = new Engine(new EngineOptions { ContentRoot = _root, Layers = ContentLibrary.ReadLayers(_root) });
-        ContentLibrary.Install(_engine, typeof(SceneLoadBenchmarks).Assembly);
+        _engine = _folder.Engine(out _, typeof(SceneLoadBenchmarks).Assembly);
         if (!_engine.Scenes.LoadNow("Big")) throw new InvalidOperationException(string.Join("\n", _engine.Log.Lines));
     }
 
@@ -45,5 +42,5 @@ public class SceneLoadBenchmarks
     public bool LoadBigScene() => _engine.Scenes.LoadNow("Big");
 
     [GlobalCleanup]
-    public void CleanUp() => Directory.Delete(_root, recursive: true);
+    public void CleanUp() => _folder.Dispose();
 }
