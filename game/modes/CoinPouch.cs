@@ -19,9 +19,12 @@ public sealed class CoinPouch : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!string.Equals(other.Tag, CoinTag, StringComparison.Ordinal) || other.GameObject.IsDestroyed) return;
+        var coin = other.GameObject;
+        if (!string.Equals(coin.Tag, CoinTag, StringComparison.Ordinal) || coin.IsDestroyed || !coin.ActiveInHierarchy) return;
         Coins++;
-        Audio.PlayClipAtPoint(ping, other.Transform.Position, pingVolume);
-        Destroy(other.GameObject);
+        Audio.PlayClipAtPoint(ping, coin.Transform.Position, pingVolume);
+        // Hidden at once: a second collider of the player touching it in the same step finds it gone.
+        coin.SetActive(false);
+        Destroy(coin);
     }
 }

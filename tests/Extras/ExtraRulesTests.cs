@@ -39,7 +39,8 @@ public class ExtraRulesTests
         play.Run(File.ReadAllText(recording), 60 * 70);
 
         Assert.Equal(ExtraState.Won, play.Course.State);
-        if (scene == "ExtraFly") Assert.InRange(play.Vessa.GetComponent<CoinPouch>()!.Coins, 1, 66);
+        int placed = scene == "ExtraFly" ? 66 : 35;
+        Assert.InRange(play.Vessa.GetComponent<CoinPouch>()!.Coins, 1, placed);
         Assert.All(store.Snapshot().Keys, key => Assert.StartsWith("extra", key, StringComparison.Ordinal));
     }
 
