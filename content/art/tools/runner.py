@@ -348,6 +348,29 @@ def finish_arch():
     return s.save(f"{OUTDIR}/world/finish-arch.svg")
 
 
+def finish_camp():
+    """The camp past an endless level's finish: a snowbank with cabins and lanterns, in front of whatever tiles lie there."""
+    s = Svg(1300, 650)
+    parts = []
+    parts.append(path("M0,1300 L0,1250 Q120,700 420,420 Q700,300 1000,380 Q1300,260 1650,360 Q1950,280 2250,380 Q2450,330 2600,400 L2600,1300 Z",
+               s.lin("#ffffff", "#d8ecf8"), sw=6))
+    for x, h, roof in ((360, 260, "#c84a32"), (900, 320, "#2f6fb0"), (1500, 280, "#c84a32"), (2100, 300, "#3f9a2c")):
+        w = h * 1.2
+        y = 900
+        parts.append(rect(x - w / 2, y - h, w, h, 8, s.lin("#9a5a30", "#6a3a1c"), sw=5))
+        parts.append(path(f"M{f(x - w / 2 - 40)},{f(y - h)} L{f(x)},{f(y - h - 170)} L{f(x + w / 2 + 40)},{f(y - h)} Z", roof, sw=5))
+        parts.append(path(f"M{f(x - w / 2 - 40)},{f(y - h)} L{f(x)},{f(y - h - 170)} L{f(x + w / 2 + 40)},{f(y - h)} L{f(x + w / 2)},{f(y - h + 24)} L{f(x - w / 2)},{f(y - h + 24)} Z",
+                   "#ffffff", sw=4, extra='opacity="0.85"'))
+        parts.append(rect(x - 40, y - h * 0.55, 80, 80, 10, "#ffd977", sw=4))
+        parts.append(rect(x + w / 2 - 90, y - 150, 60, 150, 6, "#5a341a", sw=4))
+    for x in (620, 1220, 1800, 2400):
+        parts.append(rect(x - 6, 640, 12, 300, 4, "#5a341a", sw=3))
+        parts.append(circle(x, 630, 34, s.rad("#fff6c0", "#ffb347", 0.5, 0.5, 0.7), sw=4))
+    parts.append(path("M0,1000 Q650,930 1300,990 Q1950,1050 2600,980 L2600,1300 L0,1300 Z", s.lin("#ffffff", "#cfe6f5"), stroke=None))
+    s.add(group(parts, "scale(0.5)"))
+    return s.save(f"{OUTDIR}/world/finish-camp.svg")
+
+
 def fx():
     s = Svg(64, 64)
     for e in flake(32, 32, 26, "#ffffff", 4):
@@ -451,6 +474,7 @@ def main():
         bg_layers(name, t)
         ground_pictures(name, t)
     finish_arch()
+    finish_camp()
     fx()
     ui()
 

@@ -164,10 +164,10 @@ public static class RunnerLevels
         return p.Finish();
     }
 
-    /// <summary>Steam Springs: an endless chain of the hardest tiles; the finish 14 tiles in.</summary>
+    /// <summary>Steam Springs: an endless chain of the hardest tiles; the finish (a camp) 14 tiles in.</summary>
     public static RunnerPlan Level9()
     {
-        var p = Plan(9, RunnerTheme.SteamSprings, "The springs shift in the steam. Reach the far pool.");
+        var p = Plan(9, RunnerTheme.SteamSprings, "The springs shift in the steam. Reach the camp!");
         p.Stretch(RunIn + 8f, 4f);
         p.Tiles.AddRange(RunnerTiles.Springs(p.Theme));
         p.TilesAhead = 5;

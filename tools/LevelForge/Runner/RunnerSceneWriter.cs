@@ -163,6 +163,9 @@ public static class RunnerSceneWriter
         Ground(inner, floor, 0f, 90f, "      ");
         s.Append(inner.ToString().Replace("order: 2,", "order: 6,").Replace("order: 1,", "order: 5,"));
         s.Append("  - { template: templates/runner/finish.yaml, position: ").Append(V(p.EndZone, 0f)).Append(" }\n");
+        // Past the finish, the camp stands in front of the tiles still coming, their creatures and their gaps.
+        s.Append("  - name: Camp\n    layer: Decor\n    scale: 2\n    position: ").Append(V(p.EndZone + 17f, 6.5f)).Append('\n');
+        s.Append("    components:\n      - SpriteRenderer: { sprite: art/runner/world/finish-camp.svg, order: 16 }\n");
     }
 
     private static void Chain(StringBuilder s, RunnerPlan p)
