@@ -26,12 +26,13 @@ public static class Probe
             case "steps" when names.Length >= 1: FrameSteps.Print(ShippedLevel.Named(names[0]), names.Contains("--by-type")); return 0;
             case "census" when names.Length == 1: Census(ShippedLevel.Named(names[0])); return 0;
             case "window" when names.Length >= 1: WindowProbe.Run(names[0], names.Length > 1 ? names[1] : "Level15"); return 0;
+            case "start": StartProbe.Run(names.Length > 0 ? names[0] : "Level15"); return 0;
             case "list":
                 foreach (var level in ShippedLevel.All) Console.WriteLine($"{level.Name} {level.Frames} {level.RecordingPath ?? "-"}");
                 return 0;
             case "trace" when names.Length == 2: StateTrace.Write(ShippedLevel.Named(names[0]), names[1]); return 0;
             default:
-                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | list | trace NAME FILE");
+                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | steps NAME [--by-type] | census NAME | allocations NAME | window reference|level|bare [NAME] | start [NAME] | list | trace NAME FILE");
                 return 2;
         }
     }

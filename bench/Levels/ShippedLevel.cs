@@ -18,7 +18,7 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
 
     public static string BotFolder => RepositoryPaths.BotRuns;
 
-    /// <summary>The played scenes of the build list: every entry but the screens before the levels and the ending.</summary>
+    /// <summary>The played scenes of the build list, in its order.</summary>
     public static IReadOnlyList<ShippedLevel> All { get; } = ReadBuildList();
 
     public static IEnumerable<string> Names => All.Select(l => l.Name);
@@ -94,7 +94,10 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
         return levels;
     }
 
-    /// <summary>The intro, the menus (the extras menu too), the second flow's four screens and the ending: nothing is played there.</summary>
+    /// <summary>
+    /// The played levels: the second flow's runs and the main flow's levels (build indices 7 to 31), and after
+    /// them the extras; the menus, the second flow's screens, the ending, the extras menu and the options are not played.
+    /// </summary>
     private static bool IsScreen(string name, int index) =>
-        index < 7 || name is "Ending" or "Extras";
+        index < 7 || (index > 31 && (!name.StartsWith("Extra", StringComparison.Ordinal) || name == "Extras"));
 }

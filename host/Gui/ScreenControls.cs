@@ -115,8 +115,11 @@ public sealed class ScreenControls
         }
         else _heldDirection = null;
 
-        foreach (var action in input.Actions)
+        // By index: a walk through the list's interface would make an enumerator every frame.
+        var actions = input.Actions;
+        for (int a = 0; a < actions.Count; a++)
         {
+            var action = actions[a];
             if (ActionNames.IsMenuAction(action.Name) && action.Name != ActionNames.Back) continue;
             ControlSpot? first = null;
             foreach (var spot in _shown)
@@ -160,8 +163,10 @@ public sealed class ScreenControls
     private ControlId? PickFirst()
     {
         string scene = _engine.Scenes.ActiveName;
-        foreach (var rule in FocusTable)
+        var table = FocusTable;
+        for (int r = 0; r < table.Count; r++)
         {
+            var rule = table[r];
             if (rule.Scene != null && !string.Equals(rule.Scene, scene, StringComparison.Ordinal)) continue;
             foreach (var spot in _shown)
                 if (spot.TakesFocus && string.Equals(spot.Name, rule.Control, StringComparison.Ordinal)) return spot.Id;
