@@ -29,6 +29,8 @@ public static partial class FileOpening
         {
             var full = Path.GetFullPath(path);
             if (Directory.Exists(full)) return "it is a folder";
+            // /dev takes writes where it should (/dev/null, /dev/stdout); /proc and /sys are the kernel's own files.
+            if (IsSystemPath(full) && !full.StartsWith("/dev/", StringComparison.Ordinal)) return "it is one of the system's own files";
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             if (!File.Exists(full))

@@ -34,19 +34,28 @@ public sealed class BadArguments
                 var random = new Random(seed * 31 + i);
                 var args = new List<string> { "--headless" };
                 int flags = 1 + random.Next(4);
-                for (int f = 0; f < flags; f++)
+                // Half the lists are well formed (each flag once, with a value) so the game's own checks are reached,
+                // not only the parser's.
+                bool wellFormed = i % 2 == 0;
+                foreach (var flag in wellFormed ? Flags.OrderBy(_ => random.Next()).Take(flags) : Enumerable.Range(0, flags).Select(_ => RandomFlag(random)))
                 {
-                    var flag = random.Next(8) == 0 ? "--" + Values[random.Next(Values.Length)] : Flags[random.Next(Flags.Length)];
                     args.Add(flag);
-                    if (random.Next(6) != 0) args.Add(Values[random.Next(Values.Length)]);
+                    if (wellFormed || random.Next(6) != 0) args.Add(Values[random.Next(Values.Length)]);
                 }
                 // Without a frame count a headless run plays for ever; give every list one unless it names its own.
                 if (!args.Contains("--frames")) args.AddRange(new[] { "--frames", "30" });
                 if (!args.Contains("--content")) args.AddRange(new[] { "--content", _contentRoot });
-                // Outputs go into the work folder unless the list aims them at a hostile place.
+                // Files the game writes stay in the work folder: a relative path (climbing ones too) is taken from
+                // four folders down in it, and a missing folder is made there. What is left are the system's own
+                // special places, which the game must refuse or write harmlessly (/dev/null, /proc/version, /).
                 for (int a = 0; a + 1 < args.Count; a++)
-                    if (args[a] is "--record" or "--report" or "--log" or "--store" or "--settings" && args[a + 1] is "" or "abc" or "Level1" or "MainMenu" or "trace")
-                        args[a + 1] = Path.Combine(work.FullName, "x" + i, args[a + 1] + ".out");
+                {
+                    if (args[a] is not ("--record" or "--report" or "--log" or "--store" or "--settings" or "--screenshot" or "--input")) continue;
+                    var value = args[a + 1];
+                    if (value.StartsWith("--", StringComparison.Ordinal)) continue;
+                    if (value.StartsWith("/nonexistent", StringComparison.Ordinal)) args[a + 1] = Path.Combine(work.FullName, "missing", "dir", "file");
+                    else if (!Path.IsPathRooted(value)) args[a + 1] = Path.Combine(work.FullName, "x" + i, "a", "b", "c", value.Length == 0 ? "empty" : value);
+                }
                 var (outcome, said) = _game.Run(args);
                 var shown = string.Join(' ', args.Select(a => a.Length > 40 ? a[..40] + "…" : a).Select(LogText.Escape));
                 tally.Add(outcome, $"#{i} {shown}", said);
@@ -65,6 +74,9 @@ public sealed class BadArguments
         "key", "keyhold", "tap", "hold", "swipe", "button", "Space", "Space,Up", "99999", "-1", "200", "0", "0.5", "1.5", "nan", "1e40",
         "2147483647", "-2147483648", "Jump", "\u202e", "\u0000", "\u001b[2J", "#", "LeftShift", "Count", "None", "3000000000",
     };
+
+    private static string RandomFlag(Random random) =>
+        random.Next(8) == 0 ? "--" + Values[random.Next(Values.Length)] : Flags[random.Next(Flags.Length)];
 
     public Tally RunScripts(int seed, int count, Action<string>? progress = null)
     {
