@@ -34,6 +34,8 @@ public class FocusTableTests
     [InlineData("LevelChoose", "Down", "Back")]                  // levels 7 and 13 are locked: labels, passed by
     [InlineData("LevelChoose", "Down Up", "Lvl1")]
     [InlineData("Level1", "", "Play")]                           // the briefing
+    [InlineData("Level1", "Space", "Play")]                      // Space jumps there, as the rules say; it presses nothing
+    [InlineData("MainMenu", "Space", "Lvl1")]                    // on a menu Space presses
     [InlineData("Level1", "Enter Escape", "Resume")]
     [InlineData("Level1", "Enter Escape Down", "Restart")]
     [InlineData("Level1", "Enter Escape Down Down", "MainMenu")]
