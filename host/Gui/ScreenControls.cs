@@ -25,9 +25,9 @@ public sealed class ScreenControls
     private readonly Engine _engine;
     private List<ControlSpot> _building = new();
     private List<ControlSpot> _shown = new();
-    private readonly List<ControlSpot> _scratch = new();
     private readonly List<ControlId> _pressed = new();
     private readonly List<ControlId> _held = new();
+    private readonly List<string> _served = new();
     private ControlId? _focused;
     private ControlId? _beneath;
     private string? _heldDirection;
@@ -115,18 +115,16 @@ public sealed class ScreenControls
         }
         else _heldDirection = null;
 
-        // By index: a walk through the list's interface would make an enumerator every frame.
-        var actions = input.Actions;
-        for (int a = 0; a < actions.Count; a++)
+        // Each action goes to the first reachable control carrying it, in reading order.
+        _served.Clear();
+        foreach (var spot in _shown)
         {
-            var action = actions[a];
-            if (ActionNames.IsMenuAction(action.Name) && action.Name != ActionNames.Back) continue;
-            ControlSpot? first = null;
-            foreach (var spot in _shown)
-                if (spot.Reachable && spot.Action == action.Name) { first = spot; break; }
-            if (first is not { } carrier) continue;
-            if (input.TakePress(action) && !_pressed.Contains(carrier.Id)) _pressed.Add(carrier.Id);
-            if (input.HeldForControls(action)) _held.Add(carrier.Id);
+            if (spot.Action == null || !spot.Reachable || _served.Contains(spot.Action)) continue;
+            _served.Add(spot.Action);
+            var action = input.Action(spot.Action);
+            if (action == null || (ActionNames.IsMenuAction(action.Name) && action.Name != ActionNames.Back)) continue;
+            if (input.TakePress(action) && !_pressed.Contains(spot.Id)) _pressed.Add(spot.Id);
+            if (input.HeldForControls(action)) _held.Add(spot.Id);
         }
     }
 
