@@ -60,7 +60,8 @@ public sealed record ShippedLevel(string Name, int BuildIndex)
         if (!engine.Scenes.LoadNow(reshape?.Invoke(source) ?? source))
             throw new InvalidOperationException(string.Join("\n", engine.Log.Lines));
         engine.Loop.InputSource = new ScriptedInput(Play, engine.Screen);
-        if (leadIn > 0) engine.RunFrames(leadIn);
+        if (leadIn == 0) return engine;
+        engine.RunFrames(leadIn);
         if (engine.Scenes.ActiveIndex != BuildIndex) throw new InvalidOperationException($"{Name}: the recording did not reach the level in {leadIn} frames");
         return engine;
     }
