@@ -7,29 +7,24 @@ namespace Vessa.Host.Core;
 internal sealed class BehaviourList
 {
     private readonly BehaviourMoments _moment;
-    private Behaviour[] _items = new Behaviour[16];
+    private readonly GrowableBuffer<Behaviour> _items = new(16);
 
     public BehaviourList(BehaviourMoments moment) => _moment = moment;
 
-    public int Count { get; private set; }
+    public int Count => _items.Count;
 
     public Behaviour this[int index] => _items[index];
 
-    public void Add(Behaviour behaviour)
-    {
-        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        _items[Count++] = behaviour;
-    }
+    public void Add(Behaviour behaviour) => _items.Add(behaviour);
 
     public void Sweep()
     {
         int kept = 0;
-        for (int i = 0; i < Count; i++)
+        for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
             if (!b.IsDestroyed && (b.Moments & _moment) != 0) _items[kept++] = b;
         }
-        Array.Clear(_items, kept, Count - kept);
-        Count = kept;
+        _items.Truncate(kept);
     }
 }

@@ -27,9 +27,7 @@ internal sealed class LogSink : IDisposable
     private FileStream? _file;
     private long _fileLength;
     private byte[] _bytes = new byte[64 * 1024];
-    private char[] _front = new char[64 * 1024];
-    private char[] _back = new char[64 * 1024];
-    private int _frontLength;
+    private GrowableBuffer<char> _front = new(64 * 1024), _back = new(64 * 1024);
     private volatile bool _closing;
 
     public LogSink(string? path, bool toConsole, bool capture)
@@ -97,7 +95,7 @@ internal sealed class LogSink : IDisposable
             Buffer(prefix[..prefixLength]);
             Buffer(line);
             Buffer("\n");
-            wake = _frontLength > _front.Length / 2;
+            wake = _front.Count > _front.Capacity / 2;
         }
         if (wake) _wake.Set();
     }
@@ -117,13 +115,7 @@ internal sealed class LogSink : IDisposable
     }
 
     // Called under _gate. A burst larger than the buffer grows it rather than block the frame.
-    private void Buffer(ReadOnlySpan<char> part)
-    {
-        int need = _frontLength + part.Length;
-        if (need > _front.Length) Array.Resize(ref _front, Math.Max(need, _front.Length * 2));
-        part.CopyTo(_front.AsSpan(_frontLength));
-        _frontLength += part.Length;
-    }
+    private void Buffer(ReadOnlySpan<char> part) => _front.AddRange(part);
 
     public void Flush()
     {
@@ -145,27 +137,25 @@ internal sealed class LogSink : IDisposable
     {
         lock (_writeGate)
         {
-            int length;
             lock (_gate)
             {
-                if (_frontLength == 0) return;
+                if (_front.Count == 0) return;
                 (_front, _back) = (_back, _front);
-                length = _frontLength;
-                _frontLength = 0;
             }
-            WriteOut(length);
+            try { WriteOut(_back.AsSpan()); }
+            finally { _back.Clear(); }
         }
     }
 
-    private void WriteOut(int length)
+    private void WriteOut(ReadOnlySpan<char> text)
     {
         try
         {
             if (_file != null)
             {
-                int most = _encoder.GetByteCount(_back, 0, length, flush: true);
+                int most = _encoder.GetByteCount(text, flush: true);
                 if (_bytes.Length < most) _bytes = new byte[most];
-                int count = _encoder.GetBytes(_back, 0, length, _bytes, 0, flush: true);
+                int count = _encoder.GetBytes(text, _bytes, flush: true);
                 // Rotating as the next lines arrive, not as a file fills, keeps the newest file never empty.
                 // Only a real file grows: a log sent to /dev/null or a pipe is never renamed.
                 if (_fileLength >= RotateBytes && _file.CanSeek && _file.Length >= RotateBytes && !FileOpening.IsSystemPath(_path!)) Rotate();
@@ -176,7 +166,7 @@ internal sealed class LogSink : IDisposable
             }
             if (_toConsole)
             {
-                Console.Out.Write(_back, 0, length);
+                Console.Out.Write(text);
                 Console.Out.Flush();
             }
         }

@@ -11,44 +11,43 @@ internal sealed class ObjectRoster : IReadOnlyList<GameObject>
     private const int MinimumHolesToClose = 64;
 
     private readonly bool _byTag;
-    private GameObject?[] _slots = new GameObject?[64];
-    private int _used;
+    private readonly GrowableBuffer<GameObject?> _slots = new(64);
     private int _holes;
 
     /// <param name="byTag">True for a list of one tag: objects keep this list's place apart from the scene's.</param>
     public ObjectRoster(bool byTag) => _byTag = byTag;
 
     /// <summary>Live objects.</summary>
-    public int Count => _used - _holes;
+    public int Count => _slots.Count - _holes;
 
     public GameObject this[int index]
     {
         get
         {
             CloseHoles();
-            if ((uint)index >= (uint)_used) throw new ArgumentOutOfRangeException(nameof(index));
             return _slots[index]!;
         }
     }
 
     /// <summary>Slots in order, some empty: for walks inside the host that skip the holes themselves.</summary>
-    public ReadOnlySpan<GameObject?> Slots => _slots.AsSpan(0, _used);
+    public ReadOnlySpan<GameObject?> Slots => _slots.AsSpan();
 
     public void Add(GameObject o)
     {
-        if (_used == _slots.Length) Grow();
-        PlaceOf(o) = _used;
-        _slots[_used++] = o;
+        // A full list first closes its holes, and grows only if it is still full.
+        if (_slots.Count == _slots.Capacity) CloseHoles();
+        PlaceOf(o) = _slots.Count;
+        _slots.Add(o);
     }
 
     public bool Remove(GameObject o)
     {
         ref int place = ref PlaceOf(o);
-        if ((uint)place >= (uint)_used || !ReferenceEquals(_slots[place], o)) return false;
+        if ((uint)place >= (uint)_slots.Count || !ReferenceEquals(_slots[place], o)) return false;
         _slots[place] = null;
         place = -1;
         _holes++;
-        if (_holes >= MinimumHolesToClose && _holes * 2 >= _used) CloseHoles();
+        if (_holes >= MinimumHolesToClose && _holes * 2 >= _slots.Count) CloseHoles();
         return true;
     }
 
@@ -56,7 +55,7 @@ internal sealed class ObjectRoster : IReadOnlyList<GameObject>
     public int PlaceOfLive(GameObject o)
     {
         int place = PlaceOf(o);
-        return (uint)place < (uint)_used && ReferenceEquals(_slots[place], o) ? place : -1;
+        return (uint)place < (uint)_slots.Count && ReferenceEquals(_slots[place], o) ? place : -1;
     }
 
     /// <summary>Moves an object to stand right after another (rare: a child made before its parent).</summary>
@@ -65,16 +64,17 @@ internal sealed class ObjectRoster : IReadOnlyList<GameObject>
         CloseHoles();
         int from = PlaceOfLive(o), after = PlaceOfLive(before);
         if (from < 0 || after < 0) return;
+        var slots = _slots.AsSpan();
         if (from < after)
         {
-            Array.Copy(_slots, from + 1, _slots, from, after - from);
-            _slots[after] = o;
+            slots.Slice(from + 1, after - from).CopyTo(slots[from..]);
+            slots[after] = o;
             Renumber(from, after + 1);
         }
         else
         {
-            Array.Copy(_slots, after + 1, _slots, after + 2, from - after - 1);
-            _slots[after + 1] = o;
+            slots.Slice(after + 1, from - after - 1).CopyTo(slots[(after + 2)..]);
+            slots[after + 1] = o;
             Renumber(after + 1, from + 1);
         }
     }
@@ -83,13 +83,13 @@ internal sealed class ObjectRoster : IReadOnlyList<GameObject>
     public GameObject[] ToArray()
     {
         CloseHoles();
-        return _slots.AsSpan(0, _used).ToArray()!;
+        return _slots.AsSpan().ToArray()!;
     }
 
     public IEnumerator<GameObject> GetEnumerator()
     {
         CloseHoles();
-        for (int i = 0; i < _used; i++)
+        for (int i = 0; i < _slots.Count; i++)
             if (_slots[i] is { } o) yield return o;
     }
 
@@ -99,22 +99,15 @@ internal sealed class ObjectRoster : IReadOnlyList<GameObject>
     {
         if (_holes == 0) return;
         int kept = 0;
-        for (int i = 0; i < _used; i++)
+        for (int i = 0; i < _slots.Count; i++)
         {
             var o = _slots[i];
             if (o == null) continue;
             PlaceOf(o) = kept;
             _slots[kept++] = o;
         }
-        Array.Clear(_slots, kept, _used - kept);
-        _used = kept;
+        _slots.Truncate(kept);
         _holes = 0;
-    }
-
-    private void Grow()
-    {
-        CloseHoles();
-        if (_used == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
     }
 
     private void Renumber(int from, int to)

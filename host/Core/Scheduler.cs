@@ -12,8 +12,7 @@ namespace Vessa.Host.Core;
 /// </summary>
 public sealed class Scheduler
 {
-    private Entry[] _heap = new Entry[256];
-    private int _count;
+    private readonly GrowableBuffer<Entry> _heap = new(256);
     private long _sequence;
     private readonly Dictionary<(Type, string), Action<Behaviour>?> _methods = new();
     private readonly Time _time;
@@ -40,7 +39,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Routines, calls and destructions waiting now.</summary>
-    public int Pending => _count;
+    public int Pending => _heap.Count;
 
     public void Wait(Behaviour owner, float seconds, Action resume) =>
         Push(new Entry { Kind = EntryKind.Resume, Owner = owner, OwnerEpoch = owner.RoutineEpoch, Resume = resume }, seconds);
@@ -75,7 +74,7 @@ public sealed class Scheduler
     {
         // Entries pushed while this runs wait for the next frame, even with a zero wait.
         long lastToRun = _sequence;
-        while (_count > 0 && _heap[0].Due <= now && _heap[0].Sequence <= lastToRun)
+        while (_heap.Count > 0 && _heap[0].Due <= now && _heap[0].Sequence <= lastToRun)
         {
             var entry = PopTop();
             if (entry.Kind == EntryKind.Destroy)
@@ -111,7 +110,7 @@ public sealed class Scheduler
     internal void Purge()
     {
         int kept = 0;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _heap.Count; i++)
         {
             ref var e = ref _heap[i];
             bool alive = e.Kind == EntryKind.Destroy
@@ -119,9 +118,8 @@ public sealed class Scheduler
                 : !e.Owner!.IsDestroyed && e.Owner.RoutineEpoch == e.OwnerEpoch;
             if (alive) _heap[kept++] = e;
         }
-        Array.Clear(_heap, kept, _count - kept);
-        _count = kept;
-        for (int i = _count / 2 - 1; i >= 0; i--) SiftDown(i);
+        _heap.Truncate(kept);
+        for (int i = _heap.Count / 2 - 1; i >= 0; i--) SiftDown(i);
     }
 
     private void Advance(ref Entry entry)
@@ -137,17 +135,17 @@ public sealed class Scheduler
     {
         entry.Due = due;
         entry.Sequence = ++_sequence;
-        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        _heap[_count] = entry;
-        SiftUp(_count++);
+        _heap.Add(entry);
+        SiftUp(_heap.Count - 1);
     }
 
     private Entry PopTop()
     {
         var top = _heap[0];
-        _heap[0] = _heap[--_count];
-        _heap[_count] = default;
-        if (_count > 0) SiftDown(0);
+        var last = _heap.Pop();
+        if (_heap.Count == 0) return top;
+        _heap[0] = last;
+        SiftDown(0);
         return top;
     }
 
@@ -155,30 +153,32 @@ public sealed class Scheduler
 
     private void SiftUp(int i)
     {
-        var item = _heap[i];
+        var heap = _heap.AsSpan();
+        var item = heap[i];
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (!Before(item, _heap[parent])) break;
-            _heap[i] = _heap[parent];
+            if (!Before(item, heap[parent])) break;
+            heap[i] = heap[parent];
             i = parent;
         }
-        _heap[i] = item;
+        heap[i] = item;
     }
 
     private void SiftDown(int i)
     {
-        var item = _heap[i];
+        var heap = _heap.AsSpan();
+        var item = heap[i];
         while (true)
         {
             int child = 2 * i + 1;
-            if (child >= _count) break;
-            if (child + 1 < _count && Before(_heap[child + 1], _heap[child])) child++;
-            if (!Before(_heap[child], item)) break;
-            _heap[i] = _heap[child];
+            if (child >= heap.Length) break;
+            if (child + 1 < heap.Length && Before(heap[child + 1], heap[child])) child++;
+            if (!Before(heap[child], item)) break;
+            heap[i] = heap[child];
             i = child;
         }
-        _heap[i] = item;
+        heap[i] = item;
     }
 
     private Action<Behaviour>? ResolveMethod(Type type, string name)

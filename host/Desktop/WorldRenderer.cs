@@ -19,11 +19,10 @@ internal sealed class WorldRenderer
 {
     private readonly Canvas _canvas;
     private readonly Log _log;
-    private SpriteEntry[] _entries = new SpriteEntry[256];
+    private readonly GrowableBuffer<SpriteEntry> _entries = new(256);
     private SpriteEntry[] _sorting = new SpriteEntry[256];
     private readonly VertexPositionColorTexture[] _quad = new VertexPositionColorTexture[4];
     private readonly List<PictureRequest> _missing = new();
-    private int _count;
 
     public WorldRenderer(Canvas canvas, Log log)
     {
@@ -71,13 +70,13 @@ internal sealed class WorldRenderer
         // Only what is on screen is listed, then put in drawing order: a handful of a level's many pictures.
         Collect(scene, view);
         CollectParticles(scene.Engine);
-        if (_count == 0) return;
+        if (_entries.Count == 0) return;
         SortForDrawing();
 
         _canvas.Textures.UploadReady();
         PrepareMissing();
         bool open = false;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
             ref readonly var entry = ref _entries[i];
             var r = entry.Renderer;
@@ -96,29 +95,33 @@ internal sealed class WorldRenderer
             if (drawn) LastDrawn++;
         }
         if (open) batch.End();
-        Array.Clear(_entries, 0, _count);
+        _entries.Clear();
     }
 
     /// <summary>A stable merge sort into drawing order, with nothing made per frame.</summary>
     private void SortForDrawing()
     {
-        if (_sorting.Length < _count) _sorting = new SpriteEntry[_entries.Length];
-        var from = _entries;
-        var to = _sorting;
-        for (int width = 1; width < _count; width *= 2)
+        int count = _entries.Count;
+        if (_sorting.Length < count) _sorting = new SpriteEntry[_entries.Capacity];
+        Span<SpriteEntry> from = _entries.AsSpan(), to = _sorting.AsSpan(0, count);
+        bool sortedInScratch = false;
+        for (int width = 1; width < count; width *= 2)
         {
-            for (int start = 0; start < _count; start += 2 * width)
+            for (int start = 0; start < count; start += 2 * width)
             {
-                int middle = Math.Min(start + width, _count), end = Math.Min(start + 2 * width, _count);
+                int middle = Math.Min(start + width, count), end = Math.Min(start + 2 * width, count);
                 int a = start, b = middle, k = start;
                 while (a < middle && b < end) to[k++] = from[a].DrawsAfter(from[b]) ? from[b++] : from[a++];
                 while (a < middle) to[k++] = from[a++];
                 while (b < end) to[k++] = from[b++];
             }
-            (from, to) = (to, from);
+            var filled = to;
+            to = from;
+            from = filled;
+            sortedInScratch = !sortedInScratch;
         }
-        if (!ReferenceEquals(from, _entries)) Array.Copy(from, _entries, _count);
-        Array.Clear(_sorting, 0, _count);
+        if (sortedInScratch) from.CopyTo(_entries.AsSpan());
+        _sorting.AsSpan(0, count).Clear();
     }
 
     /// <summary>
@@ -184,7 +187,7 @@ internal sealed class WorldRenderer
     private void PrepareMissing()
     {
         _missing.Clear();
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
             var r = _entries[i].Renderer;
             if (r == null) continue;
@@ -213,7 +216,7 @@ internal sealed class WorldRenderer
 
     private void Collect(Scene scene, in View view)
     {
-        _count = 0;
+        _entries.Clear();
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -225,8 +228,7 @@ internal sealed class WorldRenderer
                 if (components[c] is not SpriteRenderer r || !r.Enabled || r.sprite is not { } sprite) continue;
                 bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
                 if (!Place(r, tiled ? r.tiledSize : sprite.Size, view, out var placed)) continue;
-                if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-                _entries[_count++] = new SpriteEntry { Renderer = r, Layer = LayerRank(r.sortingLayer), Order = r.order, Tiled = tiled, Placed = placed };
+                _entries.Add(new SpriteEntry { Renderer = r, Layer = LayerRank(r.sortingLayer), Order = r.order, Tiled = tiled, Placed = placed });
             }
         }
     }
@@ -239,8 +241,7 @@ internal sealed class WorldRenderer
         {
             var effect = effects[i];
             if (effect.IsDestroyed || effect.ParticleCount == 0 || !effect.GameObject.ActiveInHierarchy) continue;
-            if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            _entries[_count++] = new SpriteEntry { Effect = effect, Layer = LayerRank(effect.sortingLayer), Order = effect.order };
+            _entries.Add(new SpriteEntry { Effect = effect, Layer = LayerRank(effect.sortingLayer), Order = effect.order });
         }
     }
 

@@ -30,12 +30,9 @@ public sealed class GuiContext
     private readonly Engine _engine;
     private readonly GuiSkin _builtIn = GuiSkin.CreateBuiltIn();
 
-    private GuiWindow[] _windows = new GuiWindow[8];
-    private int _windowCount;
-    private GuiWindowArea[] _areas = new GuiWindowArea[8];
-    private int _areaCount;
-    private GuiWindowArea[] _nextAreas = new GuiWindowArea[8];
-    private int _nextAreaCount;
+    private readonly GrowableBuffer<GuiWindow> _windows = new(8);
+    // The windows of the last pass, and of this one; swapped at the end of each pass.
+    private GrowableBuffer<GuiWindowArea> _areas = new(8), _nextAreas = new(8);
 
     // Slot 0 is the primary pointer; further slots are the other fingers of a touch screen.
     private GuiPress[] _presses = new GuiPress[8];
@@ -45,10 +42,7 @@ public sealed class GuiContext
     private bool _eventUsed;
 
     // Styles with a show sound drawn in this repaint and in the one before, to tell which just appeared.
-    private GuiStyle?[] _shownNow = new GuiStyle?[8];
-    private int _shownNowCount;
-    private GuiStyle?[] _shownBefore = new GuiStyle?[8];
-    private int _shownBeforeCount;
+    private GrowableBuffer<GuiStyle> _shownNow = new(8), _shownBefore = new(8);
 
     private int _container = ScreenContainer;
     private bool _containerModal;
@@ -58,8 +52,7 @@ public sealed class GuiContext
 
     private readonly Func<Vector2, bool> _underWindow;
     // The buttons the repaint drew, with what their reach depends on.
-    private (ControlSpot Spot, int Container, bool Modal, Rect Clip)[] _drawn = new (ControlSpot, int, bool, Rect)[16];
-    private int _drawnCount;
+    private readonly GrowableBuffer<(ControlSpot Spot, int Container, bool Modal, Rect Clip)> _drawn = new(16);
 
     internal GuiContext(Engine engine)
     {
@@ -95,7 +88,7 @@ public sealed class GuiContext
     public IGuiTextMeasure TextMeasure { get; set; } = GuiTextMeasure.Approximate;
 
     /// <summary>How many windows the last pass drew (between frames: the last repaint's).</summary>
-    public int WindowCount => _areaCount;
+    public int WindowCount => _areas.Count;
 
     private GuiSkin EffectiveSkin => Skin ?? _builtIn;
 
@@ -155,15 +148,13 @@ public sealed class GuiContext
         if (slot == 0 || slot == -1) _presses[0].At = pointer;
         _eventUsed = false;
         for (int i = 0; i < _pressCount; i++) _presses[i].Seen = false;
-        _windowCount = 0;
-        _nextAreaCount = 0;
+        _windows.Clear();
+        _nextAreas.Clear();
         if (type == GuiEventType.Repaint)
         {
             DrawList.Clear();
-            Array.Clear(_shownBefore, 0, _shownBeforeCount);
+            _shownBefore.Clear();
             (_shownBefore, _shownNow) = (_shownNow, _shownBefore);
-            _shownBeforeCount = _shownNowCount;
-            _shownNowCount = 0;
         }
         try
         {
@@ -175,9 +166,7 @@ public sealed class GuiContext
         {
             if (type == GuiEventType.PointerUp && slot >= 0) _presses[slot].OnControl = false;
             (_areas, _nextAreas) = (_nextAreas, _areas);
-            _areaCount = _nextAreaCount;
-            Array.Clear(_windows, 0, _windowCount);
-            _windowCount = 0;
+            _windows.Clear();
             _eventSlot = -1;
             CurrentFinger = 0;
             BeginCaller();
@@ -259,7 +248,7 @@ public sealed class GuiContext
     /// </summary>
     public bool HasWindow(int id)
     {
-        for (int i = 0; i < _windowCount; i++)
+        for (int i = 0; i < _windows.Count; i++)
             if (_windows[i].Id == id) return true;
         return false;
     }
@@ -271,24 +260,23 @@ public sealed class GuiContext
         {
             Id = id, Rect = rect, Contents = contents, Title = title ?? "", Style = style, Skin = Skin, Modal = modal,
         };
-        for (int i = 0; i < _windowCount; i++)
+        for (int i = 0; i < _windows.Count; i++)
         {
             if (_windows[i].Id != id) continue;
             if (!_windows[i].Ran) _windows[i] = entry;
             return;
         }
-        if (_windowCount == _windows.Length) Array.Resize(ref _windows, _windows.Length * 2);
-        _windows[_windowCount++] = entry;
+        _windows.Add(entry);
     }
 
     private void RunWindows()
     {
         // Ordinary windows first, modal ones above them; windows opened by window contents run last.
-        for (int i = 0; i < _windowCount; i++)
+        for (int i = 0; i < _windows.Count; i++)
             if (!_windows[i].Modal && !_windows[i].Ran) RunWindow(i);
-        for (int i = 0; i < _windowCount; i++)
+        for (int i = 0; i < _windows.Count; i++)
             if (_windows[i].Modal && !_windows[i].Ran) RunWindow(i);
-        for (int i = 0; i < _windowCount; i++)
+        for (int i = 0; i < _windows.Count; i++)
             if (!_windows[i].Ran) RunWindow(i);
     }
 
@@ -300,8 +288,7 @@ public sealed class GuiContext
         var clip = w.Rect.Intersect(ScreenArea);
         Skin = w.Skin;
 
-        if (_nextAreaCount == _nextAreas.Length) Array.Resize(ref _nextAreas, _nextAreas.Length * 2);
-        _nextAreas[_nextAreaCount++] = new GuiWindowArea(w.Id, w.Rect, w.Modal);
+        _nextAreas.Add(new GuiWindowArea(w.Id, w.Rect, w.Modal));
 
         bool repaint = CurrentEvent == GuiEventType.Repaint;
         if (repaint && w.Style != null)
@@ -458,8 +445,7 @@ public sealed class GuiContext
             if (focused) FocusRing.Draw(DrawList, screen);
             // A button whose style is missing shows nothing, so the focus passes it by.
             bool focusable = style != null && style.Focusable && ControlSpot.FocusableWith(style.Action, _container != ScreenContainer);
-            if (_drawnCount == _drawn.Length) Array.Resize(ref _drawn, _drawn.Length * 2);
-            _drawn[_drawnCount++] = (new ControlSpot(id, screen, style?.Name ?? "", style?.Action, focusable, false), _container, _containerModal, _clip);
+            _drawn.Add((new ControlSpot(id, screen, style?.Name ?? "", style?.Action, focusable, false), _container, _containerModal, _clip));
         }
         return result;
     }
@@ -467,7 +453,7 @@ public sealed class GuiContext
     /// <summary>Whether a point lies under any window of the last pass (the retained interface lies below them all).</summary>
     private bool UnderWindow(Vector2 point)
     {
-        for (int i = 0; i < _areaCount; i++)
+        for (int i = 0; i < _areas.Count; i++)
             if (_areas[i].Rect.Contains(point)) return true;
         return false;
     }
@@ -478,11 +464,10 @@ public sealed class GuiContext
     private void NoteShown(GuiStyle style)
     {
         if (style.ShowSound == null) return;
-        for (int i = 0; i < _shownNowCount; i++)
+        for (int i = 0; i < _shownNow.Count; i++)
             if (ReferenceEquals(_shownNow[i], style)) return;
-        if (_shownNowCount == _shownNow.Length) Array.Resize(ref _shownNow, _shownNow.Length * 2);
-        _shownNow[_shownNowCount++] = style;
-        for (int i = 0; i < _shownBeforeCount; i++)
+        _shownNow.Add(style);
+        for (int i = 0; i < _shownBefore.Count; i++)
             if (ReferenceEquals(_shownBefore[i], style)) return;
         _engine.Audio.PlayOneShot(style.ShowSound, style.SoundVolume);
     }
@@ -499,10 +484,10 @@ public sealed class GuiContext
         if (container != ScreenContainer)
         {
             rank = int.MaxValue;
-            for (int i = 0; i < _areaCount; i++)
+            for (int i = 0; i < _areas.Count; i++)
                 if (_areas[i].Id == container) { rank = i; break; }
         }
-        for (int i = 0; i < _areaCount; i++)
+        for (int i = 0; i < _areas.Count; i++)
         {
             var area = _areas[i];
             if (area.Modal && !containerModal) return false;
@@ -518,14 +503,13 @@ public sealed class GuiContext
     private void ReportControls()
     {
         var controls = _engine.Controls;
-        for (int i = 0; i < _drawnCount; i++)
+        for (int i = 0; i < _drawn.Count; i++)
         {
             var d = _drawn[i];
             var centre = new Vector2(d.Spot.Rect.X + d.Spot.Rect.Width / 2f, d.Spot.Rect.Y + d.Spot.Rect.Height / 2f);
             controls.Report(d.Spot with { Reachable = Reaches(d.Spot.Rect, centre, d.Container, d.Modal, d.Clip) });
         }
-        Array.Clear(_drawn, 0, _drawnCount);
-        _drawnCount = 0;
+        _drawn.Clear();
     }
 
     private void DrawControl(Rect screen, ReadOnlySpan<char> text, GuiStyle style, bool hover, bool pressed)

@@ -16,8 +16,7 @@ public sealed class UiCanvas : Component, IFrameTicked
     /// <summary>Canvases draw from low to high; higher ones take the pointer only where they have buttons.</summary>
     public int sortOrder;
 
-    private UiButtonSpot[] _spots = new UiButtonSpot[16];
-    private int _spotCount;
+    private readonly GrowableBuffer<UiButtonSpot> _spots = new(16);
     private UiButton? _pressed;
 
     /// <summary>The canvas's drawing as of the last layout, in design pixels.</summary>
@@ -52,7 +51,7 @@ public sealed class UiCanvas : Component, IFrameTicked
     private void HandleKeys()
     {
         var controls = Engine.Controls;
-        for (int i = 0; i < _spotCount; i++)
+        for (int i = 0; i < _spots.Count; i++)
         {
             var spot = _spots[i];
             if (spot.Button is not { } button) continue;
@@ -69,8 +68,7 @@ public sealed class UiCanvas : Component, IFrameTicked
     public void Rebuild()
     {
         DrawList.Clear();
-        Array.Clear(_spots, 0, _spotCount);
-        _spotCount = 0;
+        _spots.Clear();
         var screen = Engine.Screen;
         Walk(GameObject, new Rect(0f, 0f, screen.Width, screen.Height), 1f, true);
     }
@@ -78,7 +76,7 @@ public sealed class UiCanvas : Component, IFrameTicked
     /// <summary>The button the pointer would reach at a point (design pixels, y downward), or null.</summary>
     public UiButton? ButtonAt(Vector2 point)
     {
-        for (int i = _spotCount - 1; i >= 0; i--)
+        for (int i = _spots.Count - 1; i >= 0; i--)
         {
             var spot = _spots[i];
             if (!spot.Rect.Contains(point)) continue;
@@ -117,8 +115,7 @@ public sealed class UiCanvas : Component, IFrameTicked
         bool focused = button != null && alpha > 0f && Engine.Controls.IsFocused(new ControlId(button, 0, default));
         if (button != null || image is { raycastTarget: true })
         {
-            if (_spotCount == _spots.Length) Array.Resize(ref _spots, _spots.Length * 2);
-            _spots[_spotCount++] = new UiButtonSpot(button, button == null ? image : null, rect, interactable);
+            _spots.Add(new UiButtonSpot(button, button == null ? image : null, rect, interactable));
         }
         var transform = element.Transform;
         for (int i = 0; i < transform.ChildCount; i++)

@@ -206,8 +206,7 @@ public sealed class InputState
         if (!_byName.TryGetValue(name, out var a))
         {
             a = new InputAction(name, Array.Empty<Key>(), Array.Empty<PadButton>());
-            Array.Resize(ref _actions, _actions.Length + 1);
-            _actions[^1] = a;
+            _actions = [.. _actions, a];
             _byName[name] = a;
         }
         a.HeldByName |= held;
