@@ -111,11 +111,7 @@ public sealed class FileProgressStoreCrashTests
         }
     }
 
-    private static void Apply(Dictionary<string, int> values, long step)
-    {
-        if (ProbeWrites.IsErase(step)) values.Clear();
-        else values[ProbeWrites.KeyOf(step)] = ProbeWrites.ValueOf(step);
-    }
+    private static void Apply(Dictionary<string, int> values, long step) => ProbeWrites.Apply(values, step);
 
     private static bool SameContents(Dictionary<string, int> a, Dictionary<string, int> b) =>
         a.Count == b.Count && a.All(pair => b.TryGetValue(pair.Key, out int value) && value == pair.Value);

@@ -29,9 +29,9 @@ public static class StoreKillLoop
                 acknowledged += steps.Length;
                 long last = steps.Length > 0 ? steps[^1] : nextStep - 1;
                 var expected = new Dictionary<string, int>(onDisk, StringComparer.Ordinal);
-                for (long step = nextStep; step <= last; step++) Apply(expected, step);
+                for (long step = nextStep; step <= last; step++) ProbeWrites.Apply(expected, step);
                 var withInFlight = new Dictionary<string, int>(expected, StringComparer.Ordinal);
-                Apply(withInFlight, last + 1);
+                ProbeWrites.Apply(withInFlight, last + 1);
 
                 using var log = Log.Memory();
                 var loaded = new Dictionary<string, int>(new FileProgressStore(path, log).Snapshot(), StringComparer.Ordinal);
@@ -51,8 +51,7 @@ public static class StoreKillLoop
         return tally;
     }
 
-    /// <summary>Runs the probe from a step, kills it after a while, and returns the steps it acknowledged.</summary>
-    public static long[] RunAndKill(string storePath, long firstStep, TimeSpan runFor)
+    private static long[] RunAndKill(string storePath, long firstStep, TimeSpan runFor)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -75,13 +74,6 @@ public static class StoreKillLoop
         int end = text.LastIndexOf('\n');
         if (end < 0) return Array.Empty<long>();
         return text[..end].Split('\n').Where(l => l.StartsWith("ack ", StringComparison.Ordinal)).Select(l => long.Parse(l[4..], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-    }
-
-    /// <summary>What one step of the probe does to the store.</summary>
-    public static void Apply(Dictionary<string, int> values, long step)
-    {
-        if (ProbeWrites.IsErase(step)) values.Clear();
-        else values[ProbeWrites.KeyOf(step)] = ProbeWrites.ValueOf(step);
     }
 
     private static bool Same(Dictionary<string, int> a, Dictionary<string, int> b) =>

@@ -14,4 +14,11 @@ public static class ProbeWrites
     public static string KeyOf(long step) => "key" + (step * 7 % KeyCount);
 
     public static int ValueOf(long step) => (int)(step % int.MaxValue) + 1;
+
+    /// <summary>What step <paramref name="step"/> does to a store's values, for a checker replaying the probe.</summary>
+    public static void Apply(IDictionary<string, int> values, long step)
+    {
+        if (IsErase(step)) values.Clear();
+        else values[KeyOf(step)] = ValueOf(step);
+    }
 }
