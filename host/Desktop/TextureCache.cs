@@ -73,35 +73,22 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void Prepare(IReadOnlyList<PictureRequest> pictures)
     {
-        var requests = new List<SizedPicture>();
-        var seen = new HashSet<(string, int, bool)>();
-        foreach (var p in pictures)
-        {
-            var request = Sized(p);
-            if (!_regions.ContainsKey(request.Key) && !_pending.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
-        }
-        if (requests.Count == 0) return;
-        // The SVG library's one-time set-up runs on one thread; pictures are drawn in parallel only after it.
-        try { PictureDecoder.WarmUp().Wait(); }
-        catch (AggregateException) { } // a library that cannot start fails each picture below, with its name
-        var decoded = new (Raster? Raster, Exception? Fault)[requests.Count];
-        Parallel.For(0, requests.Count, i =>
-        {
-            try { decoded[i] = (DecodeOrThrow(requests[i]), null); }
-            catch (Exception e) when (IsPictureFault(e)) { decoded[i] = (null, e); }
-        });
-        for (int i = 0; i < requests.Count; i++)
-        {
-            if (decoded[i].Fault is { } fault) Report(requests[i].Key.Path, fault);
-            _regions[requests[i].Key] = decoded[i].Raster is { } raster ? Upload(requests[i], raster) : null;
-        }
+        var batch = StartBatch(pictures);
+        if (batch == null) return;
+        batch.Drawn!.Wait();
+        for (int i = 0; i < batch.Requests.Length; i++)
+            if (_pending.Remove(batch.Requests[i].Key)) _regions[batch.Requests[i].Key] = Finish(batch, i, wait: false);
+        _batches.Remove(batch);
     }
 
     /// <summary>
     /// Draws many pictures on other cores while the game goes on; each frame takes up what is ready (see
     /// <see cref="UploadReady"/>), and a picture wanted before it is ready is waited for.
     /// </summary>
-    public void PrepareLater(IReadOnlyList<PictureRequest> pictures)
+    public void PrepareLater(IReadOnlyList<PictureRequest> pictures) => StartBatch(pictures);
+
+    /// <summary>Starts drawing, on other cores, those of the pictures that are neither made nor under way.</summary>
+    private PictureBatch? StartBatch(IReadOnlyList<PictureRequest> pictures)
     {
         var requests = new List<SizedPicture>();
         var seen = new HashSet<(string, int, bool)>();
@@ -110,11 +97,12 @@ internal sealed class TextureCache : IDisposable
             var request = Sized(p);
             if (!_regions.ContainsKey(request.Key) && !_pending.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
         }
-        if (requests.Count == 0) return;
+        if (requests.Count == 0) return null;
         var batch = new PictureBatch(requests.ToArray());
         for (int i = 0; i < batch.Requests.Length; i++) _pending[batch.Requests[i].Key] = (batch, i);
         _batches.Add(batch);
         batch.Start(DecodeOrThrow, IsPictureFault);
+        return batch;
     }
 
     /// <summary>Puts pictures drawn in the background on the device, up to about <paramref name="byteBudget"/> bytes a call.</summary>
@@ -180,7 +168,10 @@ internal sealed class TextureCache : IDisposable
             while (!IsDone(i)) spin.SpinOnce(sleep1Threshold: 20);
         }
 
-        public void Start(Func<SizedPicture, Raster> decode, Func<Exception, bool> isPictureFault) => Task.Run(() =>
+        /// <summary>Done when every picture of the batch is drawn.</summary>
+        public Task? Drawn { get; private set; }
+
+        public void Start(Func<SizedPicture, Raster> decode, Func<Exception, bool> isPictureFault) => Drawn = Task.Run(() =>
         {
             // The SVG library's one-time set-up runs on one thread; pictures are drawn in parallel only after it.
             try { PictureDecoder.WarmUp().Wait(); }
