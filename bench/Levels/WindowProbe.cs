@@ -42,8 +42,9 @@ public static class WindowProbe
         sampler.Counting = false;
         foreach (var (type, samples) in sampler.Types.OrderByDescending(t => t.Value).Take(8)) Console.WriteLine($"  allocated: {samples,4} samples of {type}");
         Array.Sort(times);
+        using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{kind,-9} {levelName}: median {times[Frames / 2]:0.00} ms, 10% {times[Frames / 10]:0.00}, 90% {times[Frames * 9 / 10]:0.00}; {bytes / (double)Frames:0} B/frame; {window.SpritesDrawn} sprites drawn"));
+            $"{kind,-9} {levelName}: median {times[Frames / 2]:0.00} ms, 10% {times[Frames / 10]:0.00}, 90% {times[Frames * 9 / 10]:0.00}; {bytes / (double)Frames:0} B/frame; {window.SpritesDrawn} sprites drawn; process memory {self.WorkingSet64 / (1024 * 1024)} MB"));
     }
 
     /// <summary>The least a frame can draw: one opaque picture over the whole view.</summary>
