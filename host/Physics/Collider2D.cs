@@ -9,7 +9,7 @@ namespace Vessa.Host.Physics;
 /// A 2D collider. It moves with the nearest <see cref="Rigidbody2D"/> on its object or above it; without one it is
 /// static, and setting its object's position moves it. Its layer is its object's Layer.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IPlaced
 {
     private static int _nextId;
 
@@ -35,6 +35,7 @@ public abstract class Collider2D : Component
     internal bool Rebuilding;
     internal Transform? OwnTransform;
     internal int RegistryIndex = -1;
+    int IPlaced.Place { get => RegistryIndex; set => RegistryIndex = value; }
     internal int SeenVersion = -1;
     internal int MovedStamp = -1;
 

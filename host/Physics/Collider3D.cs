@@ -5,7 +5,7 @@ using Vessa.Host.Core;
 namespace Vessa.Host.Physics;
 
 /// <summary>A 3D collider. It moves with the nearest <see cref="Rigidbody3D"/> on its object or above it; without one it is static.</summary>
-public abstract class Collider3D : Component
+public abstract class Collider3D : Component, IPlaced
 {
     private Vector3 _center;
 
@@ -13,6 +13,7 @@ public abstract class Collider3D : Component
     internal Jitter2.Dynamics.RigidBody? Holder;
     internal RigidBodyShape? Shape;
     internal int RegistryIndex = -1;
+    int IPlaced.Place { get => RegistryIndex; set => RegistryIndex = value; }
     internal int SeenVersion = -1;
 
     /// <summary>Centre of the shape in the object's own space.</summary>

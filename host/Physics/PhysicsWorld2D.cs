@@ -25,8 +25,8 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private readonly World _world;
     private readonly ContactLedger _ledger = new();
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
+    private readonly PlacedList<Rigidbody2D> _bodies = new();
+    private readonly PlacedList<Collider2D> _colliders = new();
     private readonly List<Collider2D> _moved = new();
     private readonly List<Transform> _movedTransforms = new();
     private readonly List<Collider2D> _pushing = new();
@@ -414,11 +414,7 @@ public sealed class PhysicsWorld2D : IDisposable
         rb.SeenVersion = rb.Transform.Version;
         rb.WrittenPosition = body.Position;
         rb.WrittenAngle = body.Rotation;
-        if (rb.ListIndex < 0)
-        {
-            rb.ListIndex = _bodies.Count;
-            _bodies.Add(rb);
-        }
+        _bodies.Add(rb);
         ApplyMass(rb);
         if (rb.BodyType != BodyType2D.Static) body.Awake = true;
         RebindSubtree(rb.GameObject);
@@ -428,7 +424,7 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         if (rb.Body == null || rb.World != this) return;
         if (Defer(DeferredChange.DisableBody, rb)) return;
-        Unlist(rb);
+        _bodies.Remove(rb);
         WakeTouching(rb.Body);
         rb.Body.Enabled = false;
     }
@@ -445,23 +441,12 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         var body = rb.Body;
         if (body == null) return;
-        Unlist(rb);
+        _bodies.Remove(rb);
         for (int i = 0; i < _colliders.Count; i++)
             if (ReferenceEquals(_colliders[i].BoundBody, body)) RemoveFixtures(_colliders[i]);
         if (!_disposed && body.World == _world) _world.Remove(body);
         rb.Body = null;
         rb.World = null;
-    }
-
-    private void Unlist(Rigidbody2D rb)
-    {
-        int index = rb.ListIndex;
-        if (index < 0) return;
-        int last = _bodies.Count - 1;
-        _bodies[index] = _bodies[last];
-        _bodies[index].ListIndex = index;
-        _bodies.RemoveAt(last);
-        rb.ListIndex = -1;
     }
 
     internal void ApplyBodyType(Rigidbody2D rb)
@@ -514,10 +499,8 @@ public sealed class PhysicsWorld2D : IDisposable
         if (c.World != null && c.World != this) c.World.DestroyCollider(c);
         c.World = this;
         c.Activated = true;
-        if (c.RegistryIndex < 0)
+        if (_colliders.Add(c))
         {
-            c.RegistryIndex = _colliders.Count;
-            _colliders.Add(c);
             c.OwnTransform!.PhysicsColliders++;
             // A move made while no one listened is still owed to the collider.
             if (c.SeenVersion != c.OwnTransform.Version) NoteMoved(c.OwnTransform);
@@ -546,13 +529,7 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private void Unregister(Collider2D c)
     {
-        int index = c.RegistryIndex;
-        if (index < 0) return;
-        int last = _colliders.Count - 1;
-        _colliders[index] = _colliders[last];
-        _colliders[index].RegistryIndex = index;
-        _colliders.RemoveAt(last);
-        c.RegistryIndex = -1;
+        if (!_colliders.Remove(c)) return;
         c.OwnTransform!.PhysicsColliders--;
     }
 
@@ -792,12 +769,7 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var rb in _bodies) rb.ListIndex = -1;
-        foreach (var c in _colliders)
-        {
-            c.RegistryIndex = -1;
-            c.OwnTransform!.PhysicsColliders--;
-        }
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].OwnTransform!.PhysicsColliders--;
         _movedTransforms.Clear();
         _ledger.Clear();
         _bodies.Clear();

@@ -12,8 +12,8 @@ namespace Vessa.Host.Physics;
 /// </summary>
 public sealed class PhysicsWorld3D : IDisposable
 {
-    private readonly List<Rigidbody3D> _bodies = new();
-    private readonly List<Collider3D> _colliders = new();
+    private readonly PlacedList<Rigidbody3D> _bodies = new();
+    private readonly PlacedList<Collider3D> _colliders = new();
     private World? _world;
     private bool _disposed;
 
@@ -99,7 +99,6 @@ public sealed class PhysicsWorld3D : IDisposable
         body.Velocity = new JVector(v.X, v.Y, v.Z);
         rb.Body = body;
         rb.World = this;
-        rb.ListIndex = _bodies.Count;
         _bodies.Add(rb);
         // Colliders that came first sit on static holders; move the ones this body owns onto it.
         for (int i = 0; i < _colliders.Count; i++)
@@ -113,15 +112,7 @@ public sealed class PhysicsWorld3D : IDisposable
         if (body == null) return;
         var v = body.Velocity;
         rb.KeepVelocity(new Vector3(v.X, v.Y, v.Z));
-        int index = rb.ListIndex;
-        if (index >= 0)
-        {
-            int last = _bodies.Count - 1;
-            _bodies[index] = _bodies[last];
-            _bodies[index].ListIndex = index;
-            _bodies.RemoveAt(last);
-            rb.ListIndex = -1;
-        }
+        _bodies.Remove(rb);
         foreach (var c in rb.Colliders)
         {
             c.AttachedRigidbody = null;
@@ -163,25 +154,13 @@ public sealed class PhysicsWorld3D : IDisposable
         if (c.World != null && c.World != this) c.World.RemoveCollider(c);
         EnsureWorld();
         c.World = this;
-        if (c.RegistryIndex < 0)
-        {
-            c.RegistryIndex = _colliders.Count;
-            _colliders.Add(c);
-        }
+        _colliders.Add(c);
         Refresh(c);
     }
 
     internal void RemoveCollider(Collider3D c)
     {
-        int index = c.RegistryIndex;
-        if (index >= 0)
-        {
-            int last = _colliders.Count - 1;
-            _colliders[index] = _colliders[last];
-            _colliders[index].RegistryIndex = index;
-            _colliders.RemoveAt(last);
-            c.RegistryIndex = -1;
-        }
+        _colliders.Remove(c);
         Detach(c);
         c.World = null;
     }
@@ -276,8 +255,6 @@ public sealed class PhysicsWorld3D : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var rb in _bodies) rb.ListIndex = -1;
-        foreach (var c in _colliders) c.RegistryIndex = -1;
         _bodies.Clear();
         _colliders.Clear();
         _world?.Dispose();

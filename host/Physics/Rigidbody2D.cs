@@ -9,7 +9,7 @@ namespace Vessa.Host.Physics;
 /// A 2D rigid body. Colliders on its object and on children without a body of their own move with it.
 /// Values authored in content are read when the object first becomes active; the setters apply at once after that.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IPlaced
 {
     private BodyType2D _bodyType = BodyType2D.Dynamic;
     private float _mass = 1f;
@@ -25,6 +25,7 @@ public sealed class Rigidbody2D : Component
     internal PhysicsWorld2D? World;
     internal readonly List<Collider2D> BoundColliders = new(2);
     internal int ListIndex = -1;
+    int IPlaced.Place { get => ListIndex; set => ListIndex = value; }
     internal int SeenVersion = -1;
     internal Vector2 PendingForce;
     internal bool MovedThisStep;

@@ -4,7 +4,7 @@ using Vessa.Host.Core;
 namespace Vessa.Host.Physics;
 
 /// <summary>A 3D rigid body. Colliders on its object and on children without a body of their own move with it.</summary>
-public sealed class Rigidbody3D : Component
+public sealed class Rigidbody3D : Component, IPlaced
 {
     private float _mass = 1f;
     private bool _useGravity = true;
@@ -15,6 +15,7 @@ public sealed class Rigidbody3D : Component
     internal PhysicsWorld3D? World;
     internal readonly List<Collider3D> Colliders = new(1);
     internal int ListIndex = -1;
+    int IPlaced.Place { get => ListIndex; set => ListIndex = value; }
     internal int SeenVersion = -1;
     internal Vector3 PendingVelocityChange;
 
