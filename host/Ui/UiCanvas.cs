@@ -22,6 +22,12 @@ public sealed class UiCanvas : Component, IFrameTicked
     /// <summary>The canvas's drawing as of the last layout, in design pixels.</summary>
     public GuiDrawList DrawList { get; } = new();
 
+    /// <summary>
+    /// Whether the last layout showed a modal panel: a visible, pointer-taking image (no button) over the whole
+    /// canvas, the shade a start or pause panel lays over everything under it.
+    /// </summary>
+    public bool ShowsModal { get; private set; }
+
     protected internal override void OnActivated()
     {
         UiCanvasList.Of(Engine).Add(this);
@@ -69,6 +75,7 @@ public sealed class UiCanvas : Component, IFrameTicked
     {
         DrawList.Clear();
         _spots.Clear();
+        ShowsModal = false;
         var screen = Engine.Screen;
         Walk(GameObject, new Rect(0f, 0f, screen.Width, screen.Height), 1f, true);
     }
@@ -116,6 +123,7 @@ public sealed class UiCanvas : Component, IFrameTicked
         if (button != null || image is { raycastTarget: true })
         {
             _spots.Add(new UiButtonSpot(button, button == null ? image : null, rect, interactable));
+            if (button == null && alpha > 0f && image!.color.A > 0f && Covers(rect)) ShowsModal = true;
         }
         var transform = element.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
@@ -127,6 +135,9 @@ public sealed class UiCanvas : Component, IFrameTicked
         }
         if (focused) FocusRing.Draw(DrawList, rect);
     }
+
+    private bool Covers(Rect rect) =>
+        rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= Engine.Screen.Width && rect.Y + rect.Height >= Engine.Screen.Height;
 
     private void HandlePointer()
     {

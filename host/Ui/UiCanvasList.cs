@@ -36,6 +36,17 @@ public sealed class UiCanvasList
         }
     }
 
+    /// <summary>Whether any active canvas showed a modal panel at its last layout.</summary>
+    public bool AnyShowsModal
+    {
+        get
+        {
+            foreach (var canvas in _canvases)
+                if (canvas.ShowsModal) return true;
+            return false;
+        }
+    }
+
     internal void Add(UiCanvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
