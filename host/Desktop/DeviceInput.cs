@@ -19,6 +19,7 @@ internal sealed class DeviceInput : IInputSource
     private readonly List<SdlTouch.Contact> _contacts = new();
     private readonly List<(long Id, System.Numerics.Vector2 At)> _placed = new();
     private readonly TouchFingers _fingers = new();
+    private readonly GamePadState[] _pads = new GamePadState[GamePad.MaximumGamePadCount];
 
     public DeviceInput(Canvas canvas, Func<Microsoft.Xna.Framework.Rectangle> window, SdlTouch? touch)
     {
@@ -36,15 +37,8 @@ internal sealed class DeviceInput : IInputSource
         // Each key is set once a frame: setting it up and then down again would count as a new press.
         for (int k = 1; k < keys.Length; k++) state.SetKey((Key)k, keys[k] != Keys.None && keyboard.IsKeyDown(keys[k]));
 
-        int connected = 0;
-        for (int p = 0; p < GamePad.MaximumGamePadCount; p++)
-        {
-            var pad = GamePad.GetState(p, GamePadDeadZone.None);
-            if (!pad.IsConnected) continue;
-            connected++;
-            PadMap.Read(pad, state);
-        }
-        state.PadsConnected = connected;
+        for (int p = 0; p < _pads.Length; p++) _pads[p] = GamePad.GetState(p, GamePadDeadZone.None);
+        state.PadsConnected = PadMap.ReadEvery(_pads, state);
 
         var mouse = Mouse.GetState();
         bool mouseHeld = mouse.LeftButton == ButtonState.Pressed;

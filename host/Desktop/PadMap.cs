@@ -24,6 +24,22 @@ internal static class PadMap
         return map;
     }
 
+    /// <summary>
+    /// Every connected pad into the frame's input, so any of them presses a button: two players' pads, or a
+    /// second pad picked up while the first stays plugged in. Returns how many were connected.
+    /// </summary>
+    public static int ReadEvery(ReadOnlySpan<GamePadState> pads, InputState state)
+    {
+        int connected = 0;
+        foreach (var pad in pads)
+        {
+            if (!pad.IsConnected) continue;
+            connected++;
+            Read(pad, state);
+        }
+        return connected;
+    }
+
     /// <summary>Every button of one connected pad into the frame's input.</summary>
     public static void Read(GamePadState pad, InputState state)
     {
