@@ -1,0 +1,201 @@
+using nkast.Aether.Physics2D.Dynamics;
+using Vessa.Host.Core;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Quaternion = System.Numerics.Quaternion;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Vessa.Host.Physics;
+
+// One fixed step: what code moved is pushed to the library, the library steps, what it moved is pulled
+// back, and the pairs the library never makes (triggers on non-dynamic bodies) are swept for by hand.
+public sealed partial class PhysicsWorld2D
+{
+    private readonly List<Collider2D> _moved = new();
+    private readonly List<Transform> _movedTransforms = new();
+    private readonly List<Collider2D> _pushing = new();
+    private int _moveMark = NextMoveMark();
+    private readonly QueryReportFixtureDelegate _sweepQuery;
+    private Collider2D? _sweeping;
+    private Fixture? _sweepingFixture;
+    private int _stamp;
+
+    internal void Step(float seconds)
+    {
+        if (_disposed) return;
+        _stamp++;
+        PushBodies();
+        PushColliders();
+        if (Meter != null) Meter.Step(_world, seconds);
+        else _world.Step(seconds);
+        _ledger.DropLingering();
+        PullBodies();
+        SweepUnpairedBodies();
+        RunDeferred();
+    }
+
+    /// <summary>Objects moved by code go to their bodies; forces and each body's own gravity are applied.</summary>
+    private void PushBodies()
+    {
+        var gravity = Gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            rb.MovedThisStep = false;
+            if (rb.Transform.Version != rb.SeenVersion) Teleport(rb);
+            if (body.BodyType == BodyType.Dynamic)
+            {
+                var force = rb.PendingForce;
+                if (force != Vector2.Zero) body.Awake = true;
+                // The library wakes a body it pushes, so a sleeping body gets no gravity: that is what lets it sleep.
+                if (body.Awake) force += gravity * (rb.GravityScale * rb.Mass);
+                if (force != Vector2.Zero)
+                {
+                    var push = new AetherVector2(force.X, force.Y);
+                    body.ApplyForce(ref push);
+                }
+            }
+            else if (body.Awake && (body.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0f))
+            {
+                rb.MovedThisStep = true;
+            }
+            rb.PendingForce = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Transforms tell the world they moved; only their colliders are looked at in the next step.</summary>
+    internal void NoteMoved(Transform t)
+    {
+        if (t.PhysicsMark == _moveMark || _disposed) return;
+        t.PhysicsMark = _moveMark;
+        _movedTransforms.Add(t);
+    }
+
+    private static int _nextMoveMark;
+
+    private static int NextMoveMark() => Interlocked.Increment(ref _nextMoveMark);
+
+    /// <summary>
+    /// Static colliders moved by code follow their objects; colliders whose placement changed are rebuilt.
+    /// Taken in the order the colliders were registered, as a walk of them all would meet them.
+    /// </summary>
+    private void PushColliders()
+    {
+        if (_movedTransforms.Count == 0) return;
+        var pushing = _pushing;
+        for (int i = 0; i < _movedTransforms.Count; i++)
+        {
+            var components = _movedTransforms[i].GameObject.ComponentList;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is Collider2D { RegistryIndex: >= 0 } c && c.World == this && c.SeenVersion != c.OwnTransform!.Version) pushing.Add(c);
+        }
+        _movedTransforms.Clear();
+        _moveMark = NextMoveMark();
+        if (pushing.Count > 1) pushing.Sort(ByRegistry);
+        for (int i = 0; i < pushing.Count; i++)
+        {
+            var c = pushing[i];
+            var t = c.OwnTransform!;
+            int version = t.Version;
+            if (version == c.SeenVersion || c.Fixtures.Count == 0) continue;
+            c.SeenVersion = version;
+            var placement = PlacementOf(c, c.AttachedRigidbody);
+            if (!placement.NearlyEquals(c.Placement)) { Refresh(c, rebuild: true); continue; }
+            if (c.AttachedRigidbody == null && c.Holder != null)
+            {
+                PoseOf(t, out var position, out float angle);
+                c.Holder.SetTransform(ref position, angle);
+                WakeTouching(c.Holder);
+                MarkMoved(c, _stamp);
+            }
+        }
+        pushing.Clear();
+    }
+
+    private static readonly Comparison<Collider2D> ByRegistry = (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
+
+    /// <summary>Bodies that moved write their pose back to their objects.</summary>
+    private void PullBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (body.BodyType == BodyType.Static) continue;
+            var p = body.Position;
+            float angle = body.Rotation;
+            if (p == rb.WrittenPosition && angle == rb.WrittenAngle) continue;
+            rb.WrittenPosition = p;
+            rb.WrittenAngle = angle;
+            var t = rb.Transform;
+            var old = t.Position;
+            t.Position = new Vector3(p.X, p.Y, old.Z);
+            if (!rb.FreezeRotation) WriteAngle(t, angle);
+            rb.SeenVersion = t.Version;
+            if (body.BodyType == BodyType.Kinematic) rb.MovedThisStep = true;
+        }
+    }
+
+    private static void WriteAngle(Transform t, float radians)
+    {
+        var q = t.LocalRotation;
+        // A root turned only about z (the usual case) takes the turn directly; anything else keeps its other axes.
+        if (t.Parent == null && q.X == 0f && q.Y == 0f) t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+        else t.Angle = radians * (180f / MathF.PI);
+    }
+
+    /// <summary>
+    /// The library pairs nothing unless one side is dynamic. Triggers must still see kinematic bodies and
+    /// static colliders moved by code, so those are swept against the other non-dynamic colliders here.
+    /// </summary>
+    private void SweepUnpairedBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.MovedThisStep || rb.BodyType == BodyType2D.Dynamic) continue;
+            for (int k = 0; k < rb.BoundColliders.Count; k++) MarkMoved(rb.BoundColliders[k], _stamp);
+        }
+        if (_moved.Count == 0) return;
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var c = _moved[i];
+            if (c.MovedStamp != _stamp || c.Fixtures.Count == 0) continue;
+            _sweeping = c;
+            for (int f = 0; f < c.Fixtures.Count; f++)
+            {
+                var fixture = c.Fixtures[f];
+                _sweepingFixture = fixture;
+                // The fixture's own box lags for bodies the library does not pair; compute it from the pose.
+                fixture.Body.GetTransform(out var pose);
+                fixture.Shape.ComputeAABB(out var box, ref pose, 0);
+                _world.QueryAABB(_sweepQuery, ref box);
+            }
+        }
+        _moved.Clear();
+        _sweeping = null;
+        _sweepingFixture = null;
+        _ledger.EndStaleOverlaps(_stamp);
+    }
+
+    private void MarkMoved(Collider2D c, int stamp)
+    {
+        if (c.MovedStamp == stamp) return;
+        c.MovedStamp = stamp;
+        _moved.Add(c);
+    }
+
+    private bool OnSweepQuery(Fixture other)
+    {
+        var self = _sweeping!;
+        var own = _sweepingFixture!;
+        if (other.Tag is not Collider2D otherCollider || ReferenceEquals(otherCollider, self)) return true;
+        if (ReferenceEquals(other.Body, own.Body) || other.Body.BodyType == BodyType.Dynamic || own.Body.BodyType == BodyType.Dynamic) return true;
+        if (!self.IsTrigger && !otherCollider.IsTrigger) return true;
+        own.Body.GetTransform(out var xfA);
+        other.Body.GetTransform(out var xfB);
+        if (ShapeOverlap.Test(own.Shape, ref xfA, other.Shape, ref xfB)) _ledger.Overlap(self, otherCollider, _stamp);
+        return true;
+    }
+}
