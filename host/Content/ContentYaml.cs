@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
@@ -46,7 +47,27 @@ public static class ContentYaml
         }
     }
 
+    // Files are read again by every fresh library (each test, each benchmark engine); the tree is a pure
+    // function of the text and nothing writes to it after the load, so one tree serves every reader of
+    // the same text. Only trees that passed are kept, and the cache is dropped whole when it grows large.
+    private const long MaxCachedChars = 32L << 20;
+    private static readonly ConcurrentDictionary<string, YamlNode?> Parsed = new(StringComparer.Ordinal);
+    private static long _cachedChars;
+
     private static YamlNode? ParseNode(string text, string file)
+    {
+        if (Parsed.TryGetValue(text, out var known)) return known;
+        var root = ParseUncached(text, file);
+        if (Interlocked.Add(ref _cachedChars, text.Length) > MaxCachedChars)
+        {
+            Parsed.Clear();
+            Interlocked.Exchange(ref _cachedChars, text.Length);
+        }
+        Parsed.TryAdd(text, root);
+        return root;
+    }
+
+    private static YamlNode? ParseUncached(string text, string file)
     {
         int line = Check(text, file);
         var stream = new YamlStream();

@@ -51,6 +51,36 @@ public class ContentFaultTests
     }
 
     [Fact]
+    public void Every_engine_reads_a_file_as_it_is_now_and_refuses_it_at_its_own_name()
+    {
+        // Parsed trees are shared between engines by their text: an edit must still be seen, and a
+        // broken text must be refused again, under whichever file holds it.
+        using var folder = Folder("  - name: First\n");
+        using (var engine = folder.Engine(out _))
+        {
+            Assert.True(engine.Scenes.LoadNow("Field"));
+            Assert.NotNull(engine.Scene.Find("First"));
+        }
+        folder.Write("scenes/Field.yaml", "scene: Field\nobjects:\n  - name: Second\n");
+        using (var engine = folder.Engine(out _))
+        {
+            Assert.True(engine.Scenes.LoadNow("Field"));
+            Assert.Null(engine.Scene.Find("First"));
+            Assert.NotNull(engine.Scene.Find("Second"));
+        }
+        const string broken = "scene: Field\nobjects:\n  - { name: H, name: I }\n";
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            folder.Write("scenes/Field.yaml", broken);
+            using var engine = folder.Engine(out _);
+            Assert.False(engine.Scenes.LoadNow("Field"));
+            Assert.Matches(@"scenes/Field\.yaml:3:.*written twice", Assert.Single(GameContent.Errors(engine)));
+        }
+        var twin = Assert.Throws<ContentException>(() => ContentYaml.Parse(broken, "scenes/Twin.yaml"));
+        Assert.Equal(("scenes/Twin.yaml", 3), (twin.File, twin.Line));
+    }
+
+    [Fact]
     public void A_file_past_the_size_limit_is_refused_without_reading_it_all()
     {
         using var folder = new ContentFolderFixture(("project.yaml", Project));
