@@ -17,6 +17,9 @@ public static class FrameSteps
     };
 
     private static Dictionary<string, long>? ByType;
+    private static readonly Dictionary<string, long> BytesByType = new();
+    private static readonly long[] Bytes = new long[Names.Length];
+    private static long _allocated;
 
     public static void Print(ShippedLevel level, bool byType = false)
     {
@@ -29,19 +32,22 @@ public static class FrameSteps
             engine.RunFrames(600);
             if (play == 0) continue;
             var meter = new LibraryStepMeter();
+            _allocated = GC.GetAllocatedBytesForCurrentThread();
             PhysicsWorld2D.Meter = meter;
             double owed = 0;
             for (int f = 600; f < level.Frames && !engine.QuitRequested; f++, frames++) Frame(engine, ticks, ref owed);
             PhysicsWorld2D.Meter = null;
             ticks[3] -= meter.Ticks;
             ticks[4] += meter.Ticks;
+            Bytes[3] -= meter.Bytes;
+            Bytes[4] += meter.Bytes;
         }
         double total = ticks.Sum();
         double tick = 1e6 / Stopwatch.Frequency / frames;
-        for (int i = 0; i < Names.Length; i++) Console.WriteLine($"{Names[i],-26} {ticks[i] * tick,8:0.00} µs  {100 * ticks[i] / total,5:0.0}%");
+        for (int i = 0; i < Names.Length; i++) Console.WriteLine($"{Names[i],-26} {ticks[i] * tick,8:0.00} µs  {100 * ticks[i] / total,5:0.0}%  {(double)Bytes[i] / frames,8:0.0} B");
         Console.WriteLine($"{"whole frame",-26} {total * tick,8:0.00} µs");
         if (ByType != null)
-            foreach (var (type, spent) in ByType.OrderByDescending(p => p.Value)) Console.WriteLine($"  4 {type,-22} {spent * tick,8:0.00} µs");
+            foreach (var (type, spent) in ByType.OrderByDescending(p => p.Value)) Console.WriteLine($"  4 {type,-22} {spent * tick,8:0.00} µs  {(double)BytesByType[type] / frames,8:0.0} B");
     }
 
     private static void Frame(Engine engine, long[] ticks, ref double owed)
@@ -84,10 +90,13 @@ public static class FrameSteps
                 foreach (var c in o.Components.ToArray())
                     if (c is Behaviour b && (b.Moments & BehaviourMoments.Update) != 0 && b.Started && b.IsActiveAndEnabled)
                     {
+                        long b0 = GC.GetAllocatedBytesForCurrentThread();
                         long s0 = Stopwatch.GetTimestamp();
                         b.Update();
+                        long spent = Stopwatch.GetTimestamp() - s0;
                         var name = b.GetType().Name;
-                        ByType[name] = ByType.GetValueOrDefault(name) + Stopwatch.GetTimestamp() - s0;
+                        ByType[name] = ByType.GetValueOrDefault(name) + spent;
+                        BytesByType[name] = BytesByType.GetValueOrDefault(name) + GC.GetAllocatedBytesForCurrentThread() - b0;
                     }
         }
         t = Lap(ticks, 6, t);
@@ -106,6 +115,9 @@ public static class FrameSteps
     {
         long now = Stopwatch.GetTimestamp();
         ticks[step] += now - since;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Bytes[step] += allocated - _allocated;
+        _allocated = allocated;
         return now;
     }
 }
