@@ -66,6 +66,8 @@ public sealed class OptionsMenu : Behaviour
 
     protected override void Start()
     {
+        // Over a level, Escape and Enter are the overlay's even where the level's own rules read them.
+        if (overlay) Engine.Controls.Overlaid = true;
         _store = SettingsStore.Of(Engine);
         _background = skin?.GetStyle("OptionsBG");
         _label = skin?.GetStyle("OptionLabel");
@@ -113,7 +115,11 @@ public sealed class OptionsMenu : Behaviour
         }
     }
 
-    protected override void OnDestroy() => Engine.Controls.Listening = false;
+    protected override void OnDestroy()
+    {
+        Engine.Controls.Listening = false;
+        if (overlay) Engine.Controls.Overlaid = false;
+    }
 
     protected override void OnGui()
     {

@@ -451,6 +451,9 @@ public sealed class GuiContext
     }
 
     /// <summary>Whether a point lies under any window of the last pass (the retained interface lies below them all).</summary>
+    /// <summary>Whether a point (design pixels, y downward) lies under a window the last frame drew.</summary>
+    public bool IsUnderWindow(Vector2 point) => UnderWindow(point);
+
     private bool UnderWindow(Vector2 point)
     {
         for (int i = 0; i < _areas.Count; i++)

@@ -48,6 +48,12 @@ public sealed class ScreenControls
     /// </summary>
     public bool Listening { get; set; }
 
+    /// <summary>
+    /// A screen lies over the level's own (the options over a pause panel): its controls get the menu presses
+    /// even of keys the level's rules read, so Escape closes it and never reaches the panel beneath.
+    /// </summary>
+    public bool Overlaid { get; set; }
+
     /// <summary>The focused control, if any screen control takes focus.</summary>
     public ControlId? Focused => _focused;
 
@@ -110,7 +116,7 @@ public sealed class ScreenControls
 
         if (_focused is { } focused)
         {
-            if (input.Action(ActionNames.Confirm) is { } confirm && input.TakePress(confirm)) _pressed.Add(focused);
+            if (input.Action(ActionNames.Confirm) is { } confirm && input.TakePress(confirm, Overlaid)) _pressed.Add(focused);
             Navigate(input);
         }
         else _heldDirection = null;
@@ -123,7 +129,7 @@ public sealed class ScreenControls
             _served.Add(spot.Action);
             var action = input.Action(spot.Action);
             if (action == null || (ActionNames.IsMenuAction(action.Name) && action.Name != ActionNames.Back)) continue;
-            if (input.TakePress(action) && !_pressed.Contains(spot.Id)) _pressed.Add(spot.Id);
+            if (input.TakePress(action, Overlaid && ActionNames.IsMenuAction(action.Name)) && !_pressed.Contains(spot.Id)) _pressed.Add(spot.Id);
             if (input.HeldForControls(action)) _held.Add(spot.Id);
         }
     }
@@ -254,6 +260,7 @@ public sealed class ScreenControls
         _beneath = null;
         _heldDirection = null;
         Listening = false;
+        Overlaid = false;
     }
 
     private static Vector2 Centre(Rect r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);

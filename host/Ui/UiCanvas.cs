@@ -146,7 +146,8 @@ public sealed class UiCanvas : Component, IFrameTicked
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == GuiInputKind.PointerDown) Press(ButtonAt(e.Position));
+            // A window of the immediate-mode interface is drawn above every canvas, so it takes the pointer first.
+            if (e.Kind == GuiInputKind.PointerDown) Press(Engine.Gui.IsUnderWindow(e.Position) ? null : ButtonAt(e.Position));
             else if (e.Kind == GuiInputKind.PointerUp && _pressed != null)
             {
                 var pressed = _pressed;

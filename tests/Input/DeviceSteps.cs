@@ -8,6 +8,8 @@ internal sealed class DeviceSteps : IInputSource
     private readonly Engine _engine;
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<PadButton> _pads = new();
+    private bool _pointerHeld;
+    private System.Numerics.Vector2 _pointer;
 
     public DeviceSteps(Engine engine)
     {
@@ -19,6 +21,17 @@ internal sealed class DeviceSteps : IInputSource
     {
         for (var k = Key.None + 1; k < Key.Count; k++) state.SetKey(k, _keys.Contains(k));
         foreach (var pad in _pads) state.SetPadButton(pad, true);
+        state.SetPointer(_pointerHeld, _pointer);
+    }
+
+    /// <summary>A click at a point given in screen fractions, y downward: down one frame, up the next.</summary>
+    public void Tap(float x, float y)
+    {
+        _pointer = new System.Numerics.Vector2(x * _engine.Screen.Width, (1f - y) * _engine.Screen.Height);
+        _pointerHeld = true;
+        _engine.RunFrame(1f / 60f);
+        _pointerHeld = false;
+        _engine.RunFrame(1f / 60f);
     }
 
     public void Press(Key key)

@@ -193,4 +193,37 @@ public sealed class OptionsScreenTests : IDisposable
         engine.RunFrames(1);
         Assert.Equal("MainMenu", engine.Scenes.ActiveName);
     }
+
+    [Fact]
+    public void Over_the_runners_pause_panel_the_options_take_Escape_and_the_pointer_and_Resume_still_resumes()
+    {
+        var (engine, device, _) = Open("Runner1");
+        Press(device, "Enter Escape");
+        var pause = engine.Scene.Find("Hud/Panels")!.GetComponent<PauseMenu>()!;
+        Assert.True(pause.paused);
+        Press(device, "Down Down Down");
+        Assert.Equal("Options", device.Focused);
+        device.Press(Key.Enter);
+        engine.RunFrames(2);
+        Assert.True(OptionsOverlay.IsOpen(engine.Scene));
+        Assert.Equal("Less", device.Focused);
+        device.Press(Key.Enter);
+        Assert.Equal(0.9f, OnDisk().MasterVolume, 3);
+
+        // Where the panel's Levels button lies under the options, a click is the options' and never the panel's.
+        device.Tap(0.5f, 0.71f);
+        engine.RunFrames(1);
+        Assert.Equal("Runner1", engine.Scenes.ActiveName);
+
+        // Escape, which the panel's own rules read, closes the options only: the level stays paused behind its panel.
+        device.Press(Key.Escape);
+        engine.RunFrames(2);
+        Assert.False(OptionsOverlay.IsOpen(engine.Scene));
+        Assert.Equal((true, 0f), (pause.paused, engine.Time.TimeScale));
+        Assert.Equal("Options", device.Focused);
+        Press(device, "Up Up Up Enter");
+        Assert.Equal((false, 1f), (pause.paused, engine.Time.TimeScale));
+        Assert.Equal(0.9f, engine.Audio.MasterVolume, 3);
+        Assert.Empty(GameContent.Errors(engine));
+    }
 }

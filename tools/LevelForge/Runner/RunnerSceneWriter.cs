@@ -239,6 +239,7 @@ public static class RunnerSceneWriter
         s.Append("          - PauseMenu: { paused: true, pausePanel: ./Pause }\n");
         s.Append("          - PanelChangeSCript: { menuPanel: ./Start, iceOld: ./Start/Card/FrostThin, iceNew: ./Start/Card/FrostFull, ParticleIce: /Camera/Snow }\n");
         s.Append("          - Menu: {}\n");
+        s.Append("          - OptionsButton: {}\n");
         s.Append("        children:\n");
         // The pause panel.
         s.Append("          - name: Pause\n            children:\n");
@@ -249,6 +250,8 @@ public static class RunnerSceneWriter
         Button(s, "                  ", "Resume", 0.14f, 0.28f, 0.72f, 0.18f, "art/runner/ui/button-green.svg", "/Hud/Panels", "ResumeGame", label: "Resume", action: "Pause");
         Button(s, "                  ", "Restart", 0.14f, 0.5f, 0.72f, 0.18f, "art/runner/ui/button-blue.svg", "/Hud/Panels", "SceneChanger", here, "Restart");
         Button(s, "                  ", "Levels", 0.14f, 0.72f, 0.72f, 0.18f, "art/runner/ui/button-orange.svg", "/Hud/Panels", "SceneChanger", LockScreen, "Levels");
+        // Ours, under the card and its three buttons: the options screen over the paused level.
+        Button(s, "              ", "Options", 0.4f, 0.855f, 0.2f, 0.11f, "art/runner/ui/button-blue.svg", "/Hud/Panels", "OpenOptions", label: "Options");
         // The start panel, over the pause panel while both are up at the start.
         s.Append("          - name: Start\n            children:\n");
         Shade(s, "              ");
