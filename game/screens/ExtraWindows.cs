@@ -30,7 +30,7 @@ public sealed class ExtraWindows : Behaviour
     /// <summary>Seconds between the end of a run and its window, so the crash or the finish is seen.</summary>
     public float endDelay = 1f;
 
-    private GuiStyle? _briefing, _won, _lost, _hudIcon, _coinIcon, _pauseBG, _play, _pause, _resume, _restart, _mainMenu, _retry, _extras,
+    private GuiStyle? _briefing, _won, _lost, _hudIcon, _coinIcon, _pauseBG, _play, _pause, _resume, _restart, _mainMenu, _options, _retry, _extras,
         _figure, _endText;
     private float _endTimer;
     private readonly Action<int> _doBriefing, _doPause, _doEnd;
@@ -57,6 +57,7 @@ public sealed class ExtraWindows : Behaviour
         _resume = skin?.GetStyle("Resume");
         _restart = skin?.GetStyle("Restart");
         _mainMenu = skin?.GetStyle("MainMenu");
+        _options = skin?.GetStyle("Options");
         _retry = skin?.GetStyle("Retry");
         _extras = skin?.GetStyle("Extras");
         _figure = skin?.GetStyle("Figure");
@@ -116,7 +117,7 @@ public sealed class ExtraWindows : Behaviour
 
     private void DoPause(int id)
     {
-        if (PauseWindowButtons.Draw(Gui, Scenes, Time, _resume, _restart, _mainMenu)) course!.SetPaused(false);
+        if (PauseWindowButtons.Draw(Gui, Scenes, Time, _resume, _restart, _mainMenu, _options)) course!.SetPaused(false);
     }
 
     private void DoEnd(int id)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vessa.Game.Common;
 using Vessa.Game.Hero;
+using Vessa.Game.Modes;
 using Vessa.Game.Screens;
 using Vessa.Host.Core;
 using Vessa.Host.Storage;
@@ -224,6 +225,33 @@ public sealed class OptionsScreenTests : IDisposable
         Press(device, "Up Up Up Enter");
         Assert.Equal((false, 1f), (pause.paused, engine.Time.TimeScale));
         Assert.Equal(0.9f, engine.Audio.MasterVolume, 3);
+        Assert.Empty(GameContent.Errors(engine));
+    }
+
+    [Theory]
+    [InlineData("ExtraFly")]
+    [InlineData("ExtraPlatform")]
+    public void Over_an_extras_pause_window_the_options_open_and_Escape_closes_only_them(string scene)
+    {
+        var (engine, device, _) = Open(scene);
+        Press(device, "Enter Escape");
+        var course = engine.Scene.Objects.Select(o => o.GetComponent<ExtraCourse>()).First(c => c != null)!;
+        Assert.True(course.IsPaused);
+        Press(device, "Down Down Down");
+        Assert.Equal("Options", device.Focused);
+        device.Press(Key.Enter);
+        engine.RunFrames(2);
+        Assert.True(OptionsOverlay.IsOpen(engine.Scene));
+        Press(device, "Enter");
+        Assert.Equal(0.9f, OnDisk().MasterVolume, 3);
+
+        device.Press(Key.Escape);
+        engine.RunFrames(2);
+        Assert.False(OptionsOverlay.IsOpen(engine.Scene));
+        Assert.Equal((true, 0f), (course.IsPaused, engine.Time.TimeScale));
+        Assert.Equal("Options", device.Focused);
+        Press(device, "Up Up Up Enter");
+        Assert.False(course.IsPaused);
         Assert.Empty(GameContent.Errors(engine));
     }
 }
