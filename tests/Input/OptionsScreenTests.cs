@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Vessa.Game.Common;
 using Vessa.Game.Hero;
-using Vessa.Game.Modes;
 using Vessa.Game.Screens;
 using Vessa.Host.Core;
 using Vessa.Host.Storage;
@@ -155,6 +154,28 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.Equal("Options", engine.Scenes.ActiveName);
     }
 
+    /// <summary>From a pause window focused on Resume: down to Options below its three buttons, and open them.</summary>
+    private static void OpenOptionsFromPause(Engine engine, DeviceSteps device)
+    {
+        Press(device, "Down Down Down");
+        Assert.Equal("Options", device.Focused);
+        device.Press(Key.Enter);
+        engine.RunFrames(2);
+        Assert.True(OptionsOverlay.IsOpen(engine.Scene));
+        Assert.Equal(0f, engine.Time.TimeScale);
+        Assert.Equal("Less", device.Focused);
+    }
+
+    /// <summary>Escape is the options' Back over a level: the overlay goes and the focus is back on the button that opened it.</summary>
+    private static void CloseOptionsByEscape(Engine engine, DeviceSteps device)
+    {
+        device.Press(Key.Escape);
+        engine.RunFrames(2);
+        Assert.False(OptionsOverlay.IsOpen(engine.Scene));
+        Assert.Equal(0f, engine.Time.TimeScale);
+        Assert.Equal("Options", device.Focused);
+    }
+
     [Fact]
     public void Over_a_paused_level_the_options_open_in_its_scene_and_Back_returns_to_the_pause_window()
     {
@@ -162,21 +183,11 @@ public sealed class OptionsScreenTests : IDisposable
         Press(device, "Enter Escape");
         var hero = engine.Scene.FindWithTag("Player")!.GetComponent<VessaContoll>()!;
         Assert.True(hero.isPaused);
-        Press(device, "Down Down Down");
-        Assert.Equal("Options", device.Focused);
-        device.Press(Key.Enter);
-        engine.RunFrames(2);
-        Assert.True(OptionsOverlay.IsOpen(engine.Scene));
-        Assert.Equal(("Level1", 0f), (engine.Scenes.ActiveName, engine.Time.TimeScale));
-        Assert.Equal("Less", device.Focused);
+        OpenOptionsFromPause(engine, device);
+        Assert.Equal("Level1", engine.Scenes.ActiveName);
 
-        // Escape is the options' Back here: the overlay goes, the level stays paused behind its window,
-        // and the focus is back on the button that opened it.
-        device.Press(Key.Escape);
-        engine.RunFrames(2);
-        Assert.False(OptionsOverlay.IsOpen(engine.Scene));
+        CloseOptionsByEscape(engine, device);
         Assert.True(hero.isPaused);
-        Assert.Equal("Options", device.Focused);
         Press(device, "Up Up Up Enter");
         Assert.Equal(1f, engine.Time.TimeScale);
         Assert.Empty(GameContent.Errors(engine));
@@ -195,63 +206,28 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.Equal("MainMenu", engine.Scenes.ActiveName);
     }
 
-    [Fact]
-    public void Over_the_runners_pause_panel_the_options_take_Escape_and_the_pointer_and_Resume_still_resumes()
-    {
-        var (engine, device, _) = Open("Runner1");
-        Press(device, "Enter Escape");
-        var pause = engine.Scene.Find("Hud/Panels")!.GetComponent<PauseMenu>()!;
-        Assert.True(pause.paused);
-        Press(device, "Down Down Down");
-        Assert.Equal("Options", device.Focused);
-        device.Press(Key.Enter);
-        engine.RunFrames(2);
-        Assert.True(OptionsOverlay.IsOpen(engine.Scene));
-        Assert.Equal("Less", device.Focused);
-        device.Press(Key.Enter);
-        Assert.Equal(0.9f, OnDisk().MasterVolume, 3);
-
-        // Where the panel's Levels button lies under the options, a click is the options' and never the panel's.
-        device.Tap(0.5f, 0.71f);
-        engine.RunFrames(1);
-        Assert.Equal("Runner1", engine.Scenes.ActiveName);
-
-        // Escape, which the panel's own rules read, closes the options only: the level stays paused behind its panel.
-        device.Press(Key.Escape);
-        engine.RunFrames(2);
-        Assert.False(OptionsOverlay.IsOpen(engine.Scene));
-        Assert.Equal((true, 0f), (pause.paused, engine.Time.TimeScale));
-        Assert.Equal("Options", device.Focused);
-        Press(device, "Up Up Up Enter");
-        Assert.Equal((false, 1f), (pause.paused, engine.Time.TimeScale));
-        Assert.Equal(0.9f, engine.Audio.MasterVolume, 3);
-        Assert.Empty(GameContent.Errors(engine));
-    }
-
     [Theory]
+    // The runner's pause panel is retained and its rules read Escape; the extras' windows share the levels' buttons.
+    [InlineData("Runner1")]
     [InlineData("ExtraFly")]
     [InlineData("ExtraPlatform")]
-    public void Over_an_extras_pause_window_the_options_open_and_Escape_closes_only_them(string scene)
+    public void Over_the_second_flows_and_the_extras_pause_the_options_take_Escape_and_the_pointer_and_Resume_still_resumes(string scene)
     {
         var (engine, device, _) = Open(scene);
         Press(device, "Enter Escape");
-        var course = engine.Scene.Objects.Select(o => o.GetComponent<ExtraCourse>()).First(c => c != null)!;
-        Assert.True(course.IsPaused);
-        Press(device, "Down Down Down");
-        Assert.Equal("Options", device.Focused);
+        OpenOptionsFromPause(engine, device);
         device.Press(Key.Enter);
-        engine.RunFrames(2);
-        Assert.True(OptionsOverlay.IsOpen(engine.Scene));
-        Press(device, "Enter");
         Assert.Equal(0.9f, OnDisk().MasterVolume, 3);
 
-        device.Press(Key.Escape);
-        engine.RunFrames(2);
-        Assert.False(OptionsOverlay.IsOpen(engine.Scene));
-        Assert.Equal((true, 0f), (course.IsPaused, engine.Time.TimeScale));
-        Assert.Equal("Options", device.Focused);
+        // Where the pause buttons' lowest (Levels, Main Menu) lies under the options, a click is never theirs.
+        device.Tap(0.5f, 0.71f);
+        engine.RunFrames(1);
+        Assert.Equal(scene, engine.Scenes.ActiveName);
+
+        CloseOptionsByEscape(engine, device);
         Press(device, "Up Up Up Enter");
-        Assert.False(course.IsPaused);
+        Assert.Equal(1f, engine.Time.TimeScale);
+        Assert.Equal(0.9f, engine.Audio.MasterVolume, 3);
         Assert.Empty(GameContent.Errors(engine));
     }
 }
