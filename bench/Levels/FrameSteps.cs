@@ -35,7 +35,9 @@ public static class FrameSteps
             _allocated = GC.GetAllocatedBytesForCurrentThread();
             PhysicsWorld2D.Meter = meter;
             double owed = 0;
-            for (int f = 600; f < level.Frames && !engine.QuitRequested; f++, frames++) Frame(engine, ticks, ref owed);
+            // The level's frame count is read from its recording, so it is read once, not in every frame's check.
+            int last = level.Frames;
+            for (int f = 600; f < last && !engine.QuitRequested; f++, frames++) Frame(engine, ticks, ref owed);
             PhysicsWorld2D.Meter = null;
             ticks[3] -= meter.Ticks;
             ticks[4] += meter.Ticks;

@@ -6,10 +6,12 @@ namespace Vessa.Bench.Levels;
 
 /// <summary>
 /// What a stretch of played frames cost, in the same process and the same world: the whole frame, the
-/// library's own world steps inside it, and the bytes each allocated.
+/// library's own world steps inside it, and the bytes each allocated. The bytes are those of the level's
+/// steady play: from the frame that switches scenes on (a level's end loading its win screen and starting
+/// it) they are counted apart, in LoadFrames and LoadBytes.
 /// </summary>
 public readonly record struct PlayMeasure(int Frames, double FrameMicros, double MedianFrameMicros, int Steps, double StepMicros,
-    double BytesPerFrame, double LibraryBytesPerFrame)
+    double BytesPerFrame, double LibraryBytesPerFrame, int LoadFrames, long LoadBytes)
 {
     /// <summary>The whole frame over one library step: the figure the frame's goal is set against.</summary>
     public double Ratio => StepMicros > 0 ? FrameMicros / StepMicros : 0;
@@ -22,18 +24,28 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
     {
         var meter = new LibraryStepMeter();
         PhysicsWorld2D.Meter = meter;
+        var level = engine.Scene;
         var times = new long[frames];
-        long bytes = 0;
-        int ran = 0;
+        long bytes = 0, libraryBytes = 0, loadBytes = 0;
+        int ran = 0, loads = 0;
         try
         {
             for (; ran < frames && !engine.QuitRequested; ran++)
             {
+                long library = meter.Bytes;
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 engine.RunFrame(1f / 60f);
                 times[ran] = Stopwatch.GetTimestamp() - start;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                if (!ReferenceEquals(level, engine.Scene))
+                {
+                    loads++;
+                    loadBytes += frameBytes;
+                    continue;
+                }
+                bytes += frameBytes;
+                libraryBytes += meter.Bytes - library;
             }
         }
         finally
@@ -46,7 +58,8 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
         double total = 0;
         foreach (var t in played) total += t;
         played.Sort();
+        int steady = Math.Max(1, ran - loads);
         return new PlayMeasure(ran, total * tick / ran, played[ran / 2] * tick, meter.Steps,
-            meter.Steps > 0 ? meter.Ticks * tick / meter.Steps : 0, (double)bytes / ran, (double)meter.Bytes / ran);
+            meter.Steps > 0 ? meter.Ticks * tick / meter.Steps : 0, (double)bytes / steady, (double)libraryBytes / steady, loads, loadBytes);
     }
 }
