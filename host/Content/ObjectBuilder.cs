@@ -16,6 +16,8 @@ internal sealed class ObjectBuilder
     private readonly ContentLibrary _library;
     private readonly Scene _scene;
     private readonly List<PendingField> _pending = new();
+    private readonly ValueConverter.ObjectResolver _resolveFromOwner;
+    private GameObject? _owner;
 
     private readonly record struct PendingField(Component Component, AuthoredField Field, string File);
 
@@ -23,13 +25,15 @@ internal sealed class ObjectBuilder
     {
         _library = library;
         _scene = scene;
+        // One resolver for every field (objects made in play bind many), asked only while its field converts.
+        _resolveFromOwner = path => Resolve(_owner!, path);
     }
 
     /// <summary>Makes the objects, then sets their fields. Throws ContentException naming file and line.</summary>
     public List<GameObject> BuildAll(IReadOnlyList<AuthoredObject> objects)
     {
         var made = new List<GameObject>(objects.Count);
-        foreach (var authored in objects) made.Add(Make(authored, null, 0));
+        for (int i = 0; i < objects.Count; i++) made.Add(Make(objects[i], null, 0));
         BindFields();
         return made;
     }
@@ -86,7 +90,8 @@ internal sealed class ObjectBuilder
             object? value;
             try
             {
-                value = _library.Converter.Convert(field.Value, member.Type, file, path => Resolve(component.GameObject, path));
+                _owner = component.GameObject;
+                value = _library.Converter.Convert(field.Value, member.Type, file, _resolveFromOwner);
             }
             catch (ContentException e) when (e.File == file)
             {
