@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text;
 using Vessa.Host.Core;
 using Vessa.Host.Storage;
 using Vessa.Tools.StoreCrashProbe;
@@ -25,7 +23,7 @@ public static class StoreKillLoop
         {
             for (int kill = 0; kill < kills; kill++)
             {
-                long[] steps = RunAndKill(path, nextStep, TimeSpan.FromMilliseconds(random.Next(30, 400)));
+                long[] steps = ProbeKill.RunAndKill(path, nextStep, TimeSpan.FromMilliseconds(random.Next(30, 400))).Acknowledged;
                 acknowledged += steps.Length;
                 long last = steps.Length > 0 ? steps[^1] : nextStep - 1;
                 var expected = new Dictionary<string, int>(onDisk, StringComparer.Ordinal);
@@ -36,7 +34,7 @@ public static class StoreKillLoop
                 using var log = Log.Memory();
                 var loaded = new Dictionary<string, int>(new FileProgressStore(path, log).Snapshot(), StringComparer.Ordinal);
                 if (log.Lines.Count > 0) { corrupt++; tally.Add(RunOutcome.Failed, $"kill {kill}", string.Join("\n", log.Lines)); }
-                else if (!Same(loaded, expected) && !Same(loaded, withInFlight)) tally.AddLost($"kill {kill} after step {last}");
+                else if (!ProbeKill.SameContents(loaded, expected) && !ProbeKill.SameContents(loaded, withInFlight)) tally.AddLost($"kill {kill} after step {last}");
                 else tally.Add(RunOutcome.Ran, $"kill {kill}", "");
                 onDisk = loaded;
                 nextStep = last + 2;
@@ -50,32 +48,4 @@ public static class StoreKillLoop
         tally.Notes.Add($"{kills} kills, {acknowledged} acknowledged writes, {corrupt} corrupt stores, {tally.LostWrites} lost writes");
         return tally;
     }
-
-    private static long[] RunAndKill(string storePath, long firstStep, TimeSpan runFor)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreCrashProbe.dll"));
-        start.ArgumentList.Add(storePath);
-        start.ArgumentList.Add(firstStep.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var probe = Process.Start(start)!;
-        var output = new MemoryStream();
-        var reading = probe.StandardOutput.BaseStream.CopyToAsync(output);
-        _ = probe.StandardError.ReadToEndAsync();
-        if (!probe.WaitForExit(runFor)) probe.Kill();
-        probe.WaitForExit();
-        reading.Wait();
-        // Only whole lines count: a kill may cut the last one short.
-        var text = Encoding.UTF8.GetString(output.ToArray());
-        int end = text.LastIndexOf('\n');
-        if (end < 0) return Array.Empty<long>();
-        return text[..end].Split('\n').Where(l => l.StartsWith("ack ", StringComparison.Ordinal)).Select(l => long.Parse(l[4..], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-    }
-
-    private static bool Same(Dictionary<string, int> a, Dictionary<string, int> b) =>
-        a.Count == b.Count && a.All(p => b.TryGetValue(p.Key, out int v) && v == p.Value);
 }
