@@ -26,24 +26,16 @@ public static class FrameSteps
         ByType = byType ? new Dictionary<string, long>() : null;
         var ticks = new long[Names.Length];
         int frames = 0;
-        for (int play = 0; play < 3; play++)
-        {
-            using var engine = level.Start();
-            engine.RunFrames(600);
-            if (play == 0) continue;
-            var meter = new LibraryStepMeter();
-            _allocated = GC.GetAllocatedBytesForCurrentThread();
-            PhysicsWorld2D.Meter = meter;
-            double owed = 0;
-            // The level's frame count is read from its recording, so it is read once, not in every frame's check.
-            int last = level.Frames;
-            for (int f = 600; f < last && !engine.QuitRequested; f++, frames++) Frame(engine, ticks, ref owed);
-            PhysicsWorld2D.Meter = null;
-            ticks[3] -= meter.Ticks;
-            ticks[4] += meter.Ticks;
-            Bytes[3] -= meter.Bytes;
-            Bytes[4] += meter.Bytes;
-        }
+        // Warm with the same timed loop, so its own code is as warm as the game's when the measured plays start.
+        WarmUp.Until(() => Play(level, ticks, ref frames));
+        Array.Clear(ticks);
+        Array.Clear(Bytes);
+        BytesByType.Clear();
+        ByType?.Clear();
+        frames = 0;
+        ulong ended = 0;
+        for (int play = 0; play < 2; play++) ended = Play(level, ticks, ref frames);
+        if (ended != GameEnd(level)) Console.WriteLine("warning: the step-by-step play ended other than the game's own; the figures are not the game's");
         double total = ticks.Sum();
         double tick = 1e6 / Stopwatch.Frequency / frames;
         for (int i = 0; i < Names.Length; i++) Console.WriteLine($"{Names[i],-26} {ticks[i] * tick,8:0.00} µs  {100 * ticks[i] / total,5:0.0}%  {(double)Bytes[i] / frames,8:0.0} B");
@@ -52,7 +44,35 @@ public static class FrameSteps
             foreach (var (type, spent) in ByType.OrderByDescending(p => p.Value)) Console.WriteLine($"  4 {type,-22} {spent * tick,8:0.00} µs  {(double)BytesByType[type] / frames,8:0.0} B");
     }
 
-    private static void Frame(Engine engine, long[] ticks, ref double owed)
+    /// <summary>One play of the level, its first ten seconds run as the game runs them, the rest step by step.</summary>
+    private static ulong Play(ShippedLevel level, long[] ticks, ref int frames)
+    {
+        using var engine = level.Start();
+        engine.RunFrames(600);
+        var meter = new LibraryStepMeter();
+        _allocated = GC.GetAllocatedBytesForCurrentThread();
+        PhysicsWorld2D.Meter = meter;
+        // The level's frame count is read from its recording, so it is read once, not in every frame's check.
+        int last = level.Frames;
+        for (int f = 600; f < last && !engine.QuitRequested; f++, frames++) Frame(engine, ticks);
+        PhysicsWorld2D.Meter = null;
+        ticks[3] -= meter.Ticks;
+        ticks[4] += meter.Ticks;
+        Bytes[3] -= meter.Bytes;
+        Bytes[4] += meter.Bytes;
+        return StateTrace.WorldHash(engine.Scene, pictures: true);
+    }
+
+    /// <summary>The world as the game's own loop leaves it after the same play.</summary>
+    private static ulong GameEnd(ShippedLevel level)
+    {
+        using var engine = level.Start();
+        int frames = level.Frames;
+        for (int f = 0; f < frames && !engine.QuitRequested; f++) engine.RunFrame(1f / 60f);
+        return StateTrace.WorldHash(engine.Scene, pictures: true);
+    }
+
+    private static void Frame(Engine engine, long[] ticks)
     {
         var time = engine.Time;
         var scene = engine.Scene;
@@ -64,10 +84,13 @@ public static class FrameSteps
         engine.Input.BeginFrame();
         engine.Loop.InputSource?.Poll(engine.Input, time.FrameCount);
         engine.Input.EndPoll();
+        engine.Controls.Resolve(engine.Input);
+        engine.Input.ResolveRules();
         t = Lap(ticks, 0, t);
         scene.StartPending();
         t = Lap(ticks, 1, t);
-        owed += time.DeltaTime;
+        // The loop's own owed time, so the fixed steps fall in the frames the game gives them.
+        double owed = engine.Loop.PhysicsOwed + time.DeltaTime;
         int steps = 0;
         while (owed >= Time.FixedStep - 1e-7 && steps < time.MaximumStepsPerFrame)
         {
@@ -84,6 +107,8 @@ public static class FrameSteps
             scene.StartPending();
             t = Lap(ticks, 5, t);
         }
+        if (steps == time.MaximumStepsPerFrame && owed >= Time.FixedStep) owed = 0;
+        engine.Loop.PhysicsOwed = owed;
         if (ByType == null) scene.RunUpdates();
         else
         {

@@ -6,7 +6,8 @@ namespace Vessa.Bench.Levels;
 
 /// <summary>
 /// Quick in-process figures beside the BenchmarkDotNet runs: `dotnet run -c Release --project bench -- probe
-/// levels|growth|load|trace ...`. Each level is played once to warm the code up, then again to be measured.
+/// levels|growth|load|trace ...`. The process is warmed up first (every level named played until the JIT has
+/// nothing left to compile), then each level is played once more unmeasured and three times measured.
 /// </summary>
 public static class Probe
 {
@@ -39,6 +40,8 @@ public static class Probe
 
     private static void Levels(IEnumerable<ShippedLevel> levels)
     {
+        levels = levels.ToList();
+        WarmUp.Levels(levels);
         Console.WriteLine("| level | frames | frame µs (mean / median) | library step µs | frame ÷ step | B/frame ours | B/frame library | scene-load frames: count, bytes |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var level in levels)
@@ -51,15 +54,27 @@ public static class Probe
     private static void Growth(string name)
     {
         var level = ShippedLevel.Named(name);
+        WarmUp.Until(() =>
+        {
+            foreach (int times in Growths)
+            {
+                using var engine = level.Start(reshape: s => new CoinGrowth(s, times));
+                engine.RunFrames(GrowthFrames(level));
+            }
+        });
         Console.WriteLine("| coin points | objects | frame µs (mean / median) | library step µs | frame ÷ step | B/frame ours | B/frame library |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
-        foreach (int times in new[] { 1, 2, 4, 16 })
+        foreach (int times in Growths)
         {
             int objects = 0;
-            var m = Measure(level, Math.Min(level.Frames, 3600), s => new CoinGrowth(s, times), e => objects = e.Scene.Objects.Count);
+            var m = Measure(level, GrowthFrames(level), s => new CoinGrowth(s, times), e => objects = e.Scene.Objects.Count);
             Console.WriteLine(F($"| {times}× | {objects} | {m.FrameMicros:0.0} / {m.MedianFrameMicros:0.0} | {m.StepMicros:0.0} | {m.Ratio:0.0}× | {m.OwnBytesPerFrame:0} | {m.LibraryBytesPerFrame:0} |"));
         }
     }
+
+    private static readonly int[] Growths = { 1, 2, 4, 16 };
+
+    private static int GrowthFrames(ShippedLevel level) => Math.Min(level.Frames, 3600);
 
     private static PlayMeasure Measure(ShippedLevel level, int frames, Func<SceneSource, SceneSource>? reshape, Action<Engine>? look = null)
     {

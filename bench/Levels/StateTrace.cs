@@ -42,7 +42,7 @@ public static class StateTrace
         foreach (var l in log.Lines) writer.WriteLine("log: " + l);
     }
 
-    private static ulong WorldHash(Scene scene, bool pictures)
+    internal static ulong WorldHash(Scene scene, bool pictures)
     {
         var h = new Fnv();
         var objects = scene.Objects;

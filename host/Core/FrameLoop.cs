@@ -89,6 +89,13 @@ public sealed class FrameLoop
         _engine.Scenes.CarryOutRequestedLoad();
     }
 
+    /// <summary>Scaled time owed to physics steps (the steps probe runs the loop's steps itself and carries it on).</summary>
+    internal double PhysicsOwed
+    {
+        get => _physicsAccumulator;
+        set => _physicsAccumulator = value;
+    }
+
     /// <summary>Forgets owed physics time (a new scene starts its own).</summary>
     internal void ResetPhysicsClock() => _physicsAccumulator = 0;
 }
