@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Vessa.Host.Core;
 using Vessa.Host.Desktop;
+using Vessa.Host.Physics;
 using Vessa.Host.Rendering;
 using Vessa.Host.Storage;
 
@@ -31,6 +32,9 @@ public static class WindowProbe
                 if (o.GetComponent<SpriteRenderer>() is { } r && r.tiledSize.X > 0f && r.sortingLayer == "Background") r.Enabled = false;
         var times = new double[Frames];
         using var sampler = new AllocationSampler { Counting = true };
+        // The physics library's own allocation is counted apart: it is the floor our part stands on.
+        var meter = new LibraryStepMeter();
+        PhysicsWorld2D.Meter = meter;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
@@ -40,11 +44,12 @@ public static class WindowProbe
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         sampler.Counting = false;
+        PhysicsWorld2D.Meter = null;
         foreach (var (type, samples) in sampler.Types.OrderByDescending(t => t.Value).Take(8)) Console.WriteLine($"  allocated: {samples,4} samples of {type}");
         Array.Sort(times);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{kind,-9} {levelName}: median {times[Frames / 2]:0.00} ms, 10% {times[Frames / 10]:0.00}, 90% {times[Frames * 9 / 10]:0.00}; {bytes / (double)Frames:0} B/frame; {window.SpritesDrawn} sprites drawn; process memory {self.WorkingSet64 / (1024 * 1024)} MB"));
+            $"{kind,-9} {levelName}: median {times[Frames / 2]:0.00} ms, 10% {times[Frames / 10]:0.00}, 90% {times[Frames * 9 / 10]:0.00}; {bytes / (double)Frames:0} B/frame ({meter.Bytes / (double)Frames:0} of them the physics library's); {window.SpritesDrawn} sprites drawn; process memory {self.WorkingSet64 / (1024 * 1024)} MB"));
     }
 
     /// <summary>The least a frame can draw: one opaque picture over the whole view.</summary>

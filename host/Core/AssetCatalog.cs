@@ -39,6 +39,13 @@ public sealed class AssetCatalog
         return asset;
     }
 
+    /// <summary>Every asset of this type loaded so far (a window decodes a scene's sounds before they play).</summary>
+    public void LoadedOf<T>(List<T> into) where T : class
+    {
+        foreach (var asset in _loaded.Values)
+            if (asset is T match) into.Add(match);
+    }
+
     /// <summary>The full file path of an asset, refusing paths that climb out of the content folder.</summary>
     public string FullPath(string path)
     {

@@ -97,6 +97,25 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
         _loops[handle] = (loop.Instance, volume);
     }
 
+    /// <summary>
+    /// Decodes every clip loaded so far (the scene's own, bound as it was built), so none is read from its file
+    /// in the middle of play. Returns how many were decoded now.
+    /// </summary>
+    public int Prepare()
+    {
+        if (_silent) return 0;
+        var clips = new List<SoundClip>();
+        _engine.Assets.LoadedOf(clips);
+        int decoded = 0;
+        foreach (var clip in clips)
+        {
+            if (_effects.ContainsKey(clip.Path)) continue;
+            Effect(clip);
+            decoded++;
+        }
+        return decoded;
+    }
+
     // The mix (master, music, effects, mute) is the engine's audio's; what arrives here is the loudness to play at.
     private static float Loudness(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 

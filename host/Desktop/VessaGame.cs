@@ -85,6 +85,9 @@ internal sealed class VessaGame : Game
         var preparing = Stopwatch.StartNew();
         int prepared = _world.Prepare(_engine.Scene);
         _engine.Log.Info($"window: pictures of {prepared} sprites drawn in {preparing.ElapsedMilliseconds} ms");
+        preparing.Restart();
+        int decoded = _audio.Prepare();
+        _engine.Log.Info($"window: {decoded} sounds decoded in {preparing.ElapsedMilliseconds} ms");
         _clock.Start();
     }
 
@@ -156,6 +159,7 @@ internal sealed class VessaGame : Game
         if (_canvas == null || _world == null) return;
         if (_canvas.Textures.Trim()) _engine.Log.Info("window: picture cache emptied for the new scene");
         _world.Prepare(scene);
+        _audio?.Prepare();
     }
 
     private void LogStart()
