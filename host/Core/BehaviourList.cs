@@ -23,7 +23,10 @@ internal sealed class BehaviourList
         for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
-            if (!b.IsDestroyed && (b.Moments & _moment) != 0) _items[kept++] = b;
+            if (b.IsDestroyed || (b.Moments & _moment) == 0) continue;
+            // Most frames nothing leaves: then nothing is written.
+            if (kept != i) _items[kept] = b;
+            kept++;
         }
         _items.Truncate(kept);
     }

@@ -19,8 +19,25 @@ public abstract class Component
     /// <summary>True once the object or the component has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    private bool _tickParked;
+
     /// <summary>A frame-ticked host component that needs no step of its own for now (a settled animator).</summary>
-    internal bool TickParked;
+    internal bool TickParked
+    {
+        get => _tickParked;
+        set
+        {
+            _tickParked = value;
+            if (!value && !TickListed) TickedIn?.Return(this);
+        }
+    }
+
+    /// <summary>The scene's ticked list this component joined, its place in it, and whether it is in the walk now.</summary>
+    internal TickedList? TickedIn;
+
+    internal long TickOrder;
+
+    internal bool TickListed;
 
     public Scene Scene => GameObject.Scene;
 

@@ -15,7 +15,7 @@ public sealed class Scene
     private readonly BehaviourList _fixedUpdaters = new(BehaviourMoments.FixedUpdate);
     private readonly BehaviourList _updaters = new(BehaviourMoments.Update);
     private readonly BehaviourList _guiDrawers = new(BehaviourMoments.OnGui);
-    private readonly List<TickedEntry> _ticked = new();
+    private readonly TickedList _ticked = new();
     private readonly List<GameObject> _destroyAtEndOfFrame = new();
 
     internal Scene(Engine engine, string name, int buildIndex)
@@ -253,29 +253,13 @@ public sealed class Scene
         list.Sweep();
     }
 
-    internal void TickHostComponents(float deltaTime, float unscaledDeltaTime)
-    {
-        // Destroyed ones are closed up as the walk goes; ones added during it are walked this frame too.
-        int kept = 0;
-        for (int i = 0; i < _ticked.Count; i++)
-        {
-            var entry = _ticked[i];
-            var c = entry.Component;
-            if (c is { IsDestroyed: true }) continue;
-            _ticked[kept++] = entry;
-            if (c != null && (c.TickParked || !c.GameObject.ActiveInHierarchy)) continue;
-            entry.Ticked.Tick(deltaTime, unscaledDeltaTime);
-        }
-        if (kept < _ticked.Count) _ticked.RemoveRange(kept, _ticked.Count - kept);
-    }
+    internal void TickHostComponents(float deltaTime, float unscaledDeltaTime) => _ticked.Tick(deltaTime, unscaledDeltaTime);
 
     /// <summary>A host part advanced with the scene's components that is not a component (the animators' clocks).</summary>
-    internal void AddTicked(IFrameTicked ticked) => _ticked.Add(new TickedEntry(ticked, ticked as Component));
+    internal void AddTicked(IFrameTicked ticked) => _ticked.Add(ticked);
 
     /// <summary>The clocks of the scene's settled animators, made when the first one settles.</summary>
     internal Animation.AnimatorClocks? AnimatorClocks { get; set; }
-
-    private readonly record struct TickedEntry(IFrameTicked Ticked, Component? Component);
 
     /// <summary>Wakes every object built so far (survivors are awake already): activation in creation order, parents first.</summary>
     internal void Wake()
