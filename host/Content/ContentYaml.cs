@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using YamlDotNet.Core;
-using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
 using Vessa.Host.Core;
 
@@ -69,80 +68,14 @@ public static class ContentYaml
 
     private static YamlNode? ParseUncached(string text, string file)
     {
-        int line = Check(text, file);
+        var parser = new CheckedParser(new StringReader(text), file);
         var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
+        try { stream.Load(parser); }
         catch (YamlException e) { throw new ContentException(file, (int)e.Start.Line, "not valid YAML: " + e.Message); }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or InvalidCastException)
         {
-            throw new ContentException(file, line, "not valid YAML: " + e.Message);
+            throw new ContentException(file, parser.Line, "not valid YAML: " + e.Message);
         }
         return stream.Documents.Count == 0 ? null : stream.Documents[0].RootNode;
-    }
-
-    private sealed class Level
-    {
-        public bool IsMapping;
-        public bool AtKey = true;
-        public HashSet<string>? Keys;
-    }
-
-    // Walks the parser's events once before anything is built; returns the last line seen.
-    private static int Check(string text, string file)
-    {
-        var levels = new Stack<Level>();
-        int nodes = 0, line = 1;
-        var parser = new Parser(new StringReader(text));
-        try
-        {
-            while (parser.MoveNext())
-            {
-                var current = parser.Current!;
-                line = (int)current.Start.Line;
-                switch (current)
-                {
-                    case AnchorAlias alias:
-                        throw new ContentException(file, line, $"aliases (*{alias.Value}) are not read in content files; write the value out");
-                    case NodeEvent { Anchor.IsEmpty: false } anchored:
-                        throw new ContentException(file, line, $"anchors (&{anchored.Anchor}) are not read in content files; write the value out where it is used");
-                    case Scalar scalar:
-                        Count(ref nodes, file, line);
-                        if (levels.TryPeek(out var owner) && owner.IsMapping && owner.AtKey)
-                        {
-                            owner.Keys ??= new HashSet<string>(StringComparer.Ordinal);
-                            if (!owner.Keys.Add(scalar.Value)) throw new ContentException(file, line, $"key '{scalar.Value}' is written twice in one mapping");
-                        }
-                        Completed(levels);
-                        break;
-                    case SequenceStart or MappingStart:
-                        Count(ref nodes, file, line);
-                        if (levels.TryPeek(out var parent) && parent.IsMapping && parent.AtKey)
-                            throw new ContentException(file, line, "a key must be a single value, not a list or a mapping");
-                        if (levels.Count >= MaxDepth) throw new ContentException(file, line, $"values nest deeper than {MaxDepth} levels");
-                        levels.Push(new Level { IsMapping = current is MappingStart });
-                        break;
-                    case SequenceEnd or MappingEnd:
-                        levels.Pop();
-                        Completed(levels);
-                        break;
-                }
-            }
-        }
-        catch (YamlException e) { throw new ContentException(file, (int)e.Start.Line, "not valid YAML: " + e.Message); }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or InvalidCastException)
-        {
-            throw new ContentException(file, line, "not valid YAML: " + e.Message);
-        }
-        return line;
-    }
-
-    private static void Count(ref int nodes, string file, int line)
-    {
-        if (++nodes > MaxNodes) throw new ContentException(file, line, $"the file holds more than {MaxNodes} values");
-    }
-
-    private static void Completed(Stack<Level> levels)
-    {
-        if (levels.TryPeek(out var level) && level.IsMapping) level.AtKey = !level.AtKey;
     }
 }
