@@ -14,28 +14,68 @@ internal sealed class ObjectBuilder
     private const int MaxTemplateDepth = 16;
 
     private readonly ContentLibrary _library;
-    private readonly Scene _scene;
     private readonly List<PendingField> _pending = new();
     private readonly ValueConverter.ObjectResolver _resolveFromOwner;
+    private readonly Dictionary<AuthoredField, object?>? _settled;
+    private Scene? _scene;
     private GameObject? _owner;
 
     private readonly record struct PendingField(Component Component, AuthoredField Field, string File);
 
-    public ObjectBuilder(ContentLibrary library, Scene scene)
+    /// <param name="settled">
+    /// Where a template's builder keeps the values that come out the same every time (numbers, text, assets),
+    /// so later copies set them without converting or boxing again; null for a scene's one-off build.
+    /// </param>
+    public ObjectBuilder(ContentLibrary library, Scene scene, Dictionary<AuthoredField, object?>? settled = null)
     {
         _library = library;
         _scene = scene;
+        _settled = settled;
         // One resolver for every field (objects made in play bind many), asked only while its field converts.
         _resolveFromOwner = path => Resolve(_owner!, path);
     }
+
+    /// <summary>True while a build runs: a build started from inside one needs a builder of its own.</summary>
+    public bool Busy { get; private set; }
 
     /// <summary>Makes the objects, then sets their fields. Throws ContentException naming file and line.</summary>
     public List<GameObject> BuildAll(IReadOnlyList<AuthoredObject> objects)
     {
         var made = new List<GameObject>(objects.Count);
-        for (int i = 0; i < objects.Count; i++) made.Add(Make(objects[i], null, 0));
-        BindFields();
+        Busy = true;
+        try
+        {
+            for (int i = 0; i < objects.Count; i++) made.Add(Make(objects[i], null, 0));
+            BindFields();
+        }
+        finally { EndBuild(); }
         return made;
+    }
+
+    /// <summary>Makes one object tree in <paramref name="scene"/>, as <see cref="BuildAll"/> does.</summary>
+    public GameObject BuildOne(AuthoredObject authored, Scene scene)
+    {
+        _scene = scene;
+        Busy = true;
+        try
+        {
+            var made = Make(authored, null, 0);
+            BindFields();
+            return made;
+        }
+        finally
+        {
+            EndBuild();
+            _scene = null;
+        }
+    }
+
+    private void EndBuild()
+    {
+        // A build that failed half way leaves nothing for the next one.
+        _pending.Clear();
+        _owner = null;
+        Busy = false;
     }
 
     private GameObject Make(AuthoredObject authored, Transform? parent, int depth)
@@ -50,7 +90,7 @@ internal sealed class ObjectBuilder
         }
         else
         {
-            made = _scene.CreateObject(authored.Name!);
+            made = _scene!.CreateObject(authored.Name!);
             if (parent != null) made.Transform.SetParent(parent, keepWorldPosition: false);
         }
         Apply(authored, made, depth);
@@ -84,18 +124,22 @@ internal sealed class ObjectBuilder
 
     private void BindFields()
     {
-        foreach (var (component, field, file) in _pending)
+        for (int i = 0; i < _pending.Count; i++)
         {
+            var (component, field, file) = _pending[i];
             var member = FieldBinder.Find(component.GetType(), field.Name)!;
-            object? value;
-            try
+            if (_settled == null || !_settled.TryGetValue(field, out var value))
             {
-                _owner = component.GameObject;
-                value = _library.Converter.Convert(field.Value, member.Type, file, _resolveFromOwner);
-            }
-            catch (ContentException e) when (e.File == file)
-            {
-                throw new ContentException(file, e.Line, $"{component.GetType().Name}.{field.Name}: {e.Detail}", e.InnerException);
+                try
+                {
+                    _owner = component.GameObject;
+                    value = _library.Converter.Convert(field.Value, member.Type, file, _resolveFromOwner);
+                }
+                catch (ContentException e) when (e.File == file)
+                {
+                    throw new ContentException(file, e.Line, $"{component.GetType().Name}.{field.Name}: {e.Detail}", e.InnerException);
+                }
+                if (_settled != null && _library.Converter.IsSettled(member.Type, value)) _settled[field] = value;
             }
             try
             {
@@ -109,7 +153,6 @@ internal sealed class ObjectBuilder
                 throw new ContentException(file, field.Line, $"{component.GetType().Name}.{field.Name}: {(e.InnerException ?? e).Message}");
             }
         }
-        _pending.Clear();
     }
 
     /// <summary>"./A/B" and "../A" from the owner; "/A/B" or "A/B" from the scene's root objects.</summary>
@@ -127,14 +170,14 @@ internal sealed class ObjectBuilder
             }
             return current?.GameObject;
         }
-        return _scene.Find(path.TrimStart('/'));
+        return _scene!.Find(path.TrimStart('/'));
     }
 
     private int LayerOf(YamlNode node, string file)
     {
         var name = node is YamlScalarNode s ? s.Value ?? "" : "";
         if (int.TryParse(name, out var index) && index is >= 0 and < 32) return index;
-        int found = _scene.Engine.Layers.NameToLayer(name);
+        int found = _scene!.Engine.Layers.NameToLayer(name);
         if (found < 0) throw new ContentException(file, YamlText.LineOf(node), $"no layer named '{name}'");
         return found;
     }
@@ -143,18 +186,21 @@ internal sealed class ObjectBuilder
     {
         if (node is YamlScalarNode)
         {
-            var all = ValueConverter.Vector(node, file, 1)[0];
-            return new Vector3(all, all, all);
+            Span<float> one = stackalloc float[1];
+            ValueConverter.Vector(node, file, one);
+            return new Vector3(one[0], one[0], one[0]);
         }
-        var v = ValueConverter.Vector(node, file, 3);
+        Span<float> v = stackalloc float[3];
+        ValueConverter.Vector(node, file, v);
         if (node is YamlSequenceNode { Children.Count: 2 }) v[2] = 1f;
         return new Vector3(v[0], v[1], v[2]);
     }
 
     private static Component? FindExact(GameObject o, Type type)
     {
-        foreach (var c in o.Components)
-            if (c.GetType() == type) return c;
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].GetType() == type) return components[i];
         return null;
     }
 }

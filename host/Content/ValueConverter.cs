@@ -66,6 +66,21 @@ internal sealed class ValueConverter
         throw new ContentException(file, line, $"cannot author a value of type {Friendly(type)} from {YamlText.Describe(node)}");
     }
 
+    /// <summary>
+    /// True when a converted value may be set again on every later copy: nothing that copy could change or
+    /// that depends on where it is (a number, text, an asset loaded once), not a reference, list or record.
+    /// </summary>
+    public bool IsSettled(Type type, object? value)
+    {
+        if (value == null) return true;
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        return type == typeof(string) || type == typeof(bool) || type == typeof(float) || type == typeof(double)
+            || type == typeof(int) || type == typeof(long) || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3)
+            || type == typeof(Quaternion) || type == typeof(Color) || type == typeof(LayerMask)
+            || (!typeof(GameObject).IsAssignableFrom(type) && !typeof(Component).IsAssignableFrom(type) && !type.IsArray
+                && !type.IsGenericType && _assets.CanLoad(type));
+    }
+
     private static object Enum(YamlNode node, Type type, string file)
     {
         var text = YamlText.Scalar(node, file, type.Name);
@@ -77,48 +92,52 @@ internal sealed class ValueConverter
 
     public static Vector2 Vector2Of(YamlNode node, string file)
     {
-        var v = Vector(node, file, 2);
+        Span<float> v = stackalloc float[2];
+        Vector(node, file, v);
         return new Vector2(v[0], v[1]);
     }
 
     public static Vector3 Vector3Of(YamlNode node, string file)
     {
-        var v = Vector(node, file, 3);
+        Span<float> v = stackalloc float[3];
+        Vector(node, file, v);
         return new Vector3(v[0], v[1], v[2]);
     }
 
-    /// <summary>[x, y] or [x, y, z]; missing trailing parts are 0. A single number fills x.</summary>
-    public static float[] Vector(YamlNode node, string file, int size)
+    private static readonly string[] PartNames = { "x", "y", "z" };
+
+    /// <summary>[x, y] or [x, y, z] into <paramref name="parts"/>; missing trailing parts are 0. A single number fills x.</summary>
+    public static void Vector(YamlNode node, string file, Span<float> parts)
     {
-        var parts = new float[size];
+        int size = parts.Length;
+        parts.Clear();
         if (node is YamlScalarNode)
         {
             parts[0] = (float)YamlText.Number(node, file);
-            return parts;
+            return;
         }
         if (node is YamlMappingNode map)
         {
-            string[] names = { "x", "y", "z" };
             foreach (var (k, v) in map.Children)
             {
-                int at = System.Array.IndexOf(names, ((YamlScalarNode)k).Value);
+                int at = System.Array.IndexOf(PartNames, ((YamlScalarNode)k).Value);
                 if (at < 0 || at >= size) throw new ContentException(file, YamlText.LineOf(k), $"a vector has no part '{((YamlScalarNode)k).Value}'");
                 parts[at] = (float)YamlText.Number(v, file);
             }
-            return parts;
+            return;
         }
         var seq = (YamlSequenceNode)node;
         if (seq.Children.Count < 1 || seq.Children.Count > size)
             throw new ContentException(file, YamlText.LineOf(node), $"a vector here has 1 to {size} numbers, not {seq.Children.Count}");
         for (int i = 0; i < seq.Children.Count; i++) parts[i] = (float)YamlText.Number(seq.Children[i], file);
-        return parts;
     }
 
     /// <summary>A single number is an angle about z in degrees; [x, y, z] are Euler angles.</summary>
     public static Quaternion Rotation(YamlNode node, string file)
     {
         if (node is YamlScalarNode) return Euler.FromZ((float)YamlText.Number(node, file));
-        var e = Vector(node, file, 3);
+        Span<float> e = stackalloc float[3];
+        Vector(node, file, e);
         return Euler.ToQuaternion(new Vector3(e[0], e[1], e[2]));
     }
 
