@@ -21,20 +21,26 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void AddFixtures(AetherBody body, in ColliderPlacement placement)
+    internal override void AddFixtures(AetherBody body, in ColliderPlacement placement, SpareFixtures spares)
     {
         var centre = placement.ToBody(Offset);
         float hx = MathF.Max(MathF.Abs(_size.X * placement.Scale.X) * 0.5f, 0.005f);
         float hy = MathF.Max(MathF.Abs(_size.Y * placement.Scale.Y) * 0.5f, 0.005f);
         var x = placement.Turn(hx, 0f);
         var y = placement.Turn(0f, hy);
-        var corners = new Vertices(4)
+        float x0 = centre.X - x.X - y.X, y0 = centre.Y - x.Y - y.Y;
+        float x1 = centre.X + x.X - y.X, y1 = centre.Y + x.Y - y.Y;
+        float x2 = centre.X + x.X + y.X, y2 = centre.Y + x.Y + y.Y;
+        float x3 = centre.X - x.X + y.X, y3 = centre.Y - x.Y + y.Y;
+        MadeShape = FixtureShape.OfBox(x0, y0, x1, y1, x2, y2, x3, y3);
+        var spare = spares.Take(MadeShape);
+        if (spare != null)
         {
-            new(centre.X - x.X - y.X, centre.Y - x.Y - y.Y),
-            new(centre.X + x.X - y.X, centre.Y + x.Y - y.Y),
-            new(centre.X + x.X + y.X, centre.Y + x.Y + y.Y),
-            new(centre.X - x.X + y.X, centre.Y - x.Y + y.Y),
-        };
+            body.Add(spare);
+            Fixtures.Add(spare);
+            return;
+        }
+        var corners = new Vertices(4) { new(x0, y0), new(x1, y1), new(x2, y2), new(x3, y3) };
         Fixtures.Add(body.CreateFixture(new PolygonShape(corners, 1f)));
     }
 }

@@ -19,10 +19,19 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void AddFixtures(AetherBody body, in ColliderPlacement placement)
+    internal override void AddFixtures(AetherBody body, in ColliderPlacement placement, SpareFixtures spares)
     {
         float scale = MathF.Max(MathF.Abs(placement.Scale.X), MathF.Abs(placement.Scale.Y));
-        var shape = new CircleShape(MathF.Max(MathF.Abs(_radius) * scale, 0.005f), 1f) { Position = placement.ToBody(Offset) };
-        Fixtures.Add(body.CreateFixture(shape));
+        float radius = MathF.Max(MathF.Abs(_radius) * scale, 0.005f);
+        var centre = placement.ToBody(Offset);
+        MadeShape = FixtureShape.OfCircle(radius, centre.X, centre.Y);
+        var spare = spares.Take(MadeShape);
+        if (spare != null)
+        {
+            body.Add(spare);
+            Fixtures.Add(spare);
+            return;
+        }
+        Fixtures.Add(body.CreateFixture(new CircleShape(radius, 1f) { Position = centre }));
     }
 }

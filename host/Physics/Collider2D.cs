@@ -100,8 +100,11 @@ public abstract class Collider2D : Component, IPlaced
     /// <summary>True while the collider is in its scene's physics.</summary>
     public bool IsInWorld => Fixtures.Count > 0;
 
-    /// <summary>Adds this collider's shapes, placed in the body's own space, to the body.</summary>
-    internal abstract void AddFixtures(AetherBody body, in ColliderPlacement placement);
+    /// <summary>What this collider's one fixture was made from, when it is a kind kept for others once let go.</summary>
+    internal FixtureShape MadeShape;
+
+    /// <summary>Adds this collider's shapes, placed in the body's own space, to the body: spare ones of the same shape first.</summary>
+    internal abstract void AddFixtures(AetherBody body, in ColliderPlacement placement, SpareFixtures spares);
 
     /// <summary>Called by shapes when a size changes, so the fixtures are rebuilt.</summary>
     protected void ShapeChanged() => World?.Refresh(this, rebuild: true);

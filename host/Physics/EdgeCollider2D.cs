@@ -25,8 +25,10 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
-    internal override void AddFixtures(AetherBody body, in ColliderPlacement placement)
+    internal override void AddFixtures(AetherBody body, in ColliderPlacement placement, SpareFixtures spares)
     {
+        // Several fixtures from one set of points: these are not kept for others.
+        MadeShape = default;
         int count = _points.Length;
         var placed = new nkast.Aether.Physics2D.Common.Vector2[count];
         for (int i = 0; i < count; i++) placed[i] = placement.ToBody(_points[i] + Offset);

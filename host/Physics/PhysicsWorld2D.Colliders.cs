@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld2D
         Unregister(c);
         if (Defer(DeferredChange.DestroyCollider, c)) return;
         RemoveFixtures(c);
-        DropParked(c);
+        DropParked(c, spare: true);
         if (c.Holder != null && !_disposed && c.Holder.World == _world) _world.Remove(c.Holder);
         c.Holder = null;
         c.World = null;
@@ -53,12 +53,12 @@ public sealed partial class PhysicsWorld2D
     {
         if (_disposed || c.World != this) return;
         if (Defer(rebuild ? DeferredChange.RebuildCollider : DeferredChange.RefreshCollider, c)) return;
-        if (rebuild) DropParked(c);
+        if (rebuild) DropParked(c, spare: true);
         bool wanted = c.Activated && c.Enabled && !c.IsDestroyed;
         if (!wanted)
         {
             Park(c);
-            RemoveFixtures(c);
+            RemoveFixtures(c, keep: c.ParkedFixtures.Count > 0);
             return;
         }
         var rb = FindBody(c);
@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld2D
         rb?.BoundColliders.Add(c);
         c.Placement = placement;
         c.SeenVersion = c.Transform.Version;
-        if (!Unpark(c, target, placement)) c.AddFixtures(target, placement);
+        if (!Unpark(c, target, placement)) c.AddFixtures(target, placement, _spares);
         ApplyFlags(c);
         if (rb != null)
         {
@@ -94,9 +94,9 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>A collider switched off keeps its shapes; switched on again unchanged, it puts the same ones back (the den's hitbox, every other step).</summary>
-    private static void Park(Collider2D c)
+    private void Park(Collider2D c)
     {
-        DropParked(c);
+        DropParked(c, spare: true);
         if (c.Fixtures.Count == 0 || c.BoundBody == null) return;
         c.ParkedFixtures.AddRange(c.Fixtures);
         c.ParkedOn = c.BoundBody;
@@ -110,7 +110,7 @@ public sealed partial class PhysicsWorld2D
         for (int i = 0; same && i < parked.Count; i++) same = parked[i].Body == null && parked[i].ProxyCount == 0;
         if (!same)
         {
-            DropParked(c);
+            DropParked(c, spare: true);
             return false;
         }
         for (int i = 0; i < parked.Count; i++)
@@ -118,12 +118,14 @@ public sealed partial class PhysicsWorld2D
             target.Add(parked[i]);
             c.Fixtures.Add(parked[i]);
         }
-        DropParked(c);
+        DropParked(c, spare: false);
         return true;
     }
 
-    private static void DropParked(Collider2D c)
+    /// <summary>Forgets the shapes a switched-off collider kept; unless they went back on, they are spares for others.</summary>
+    private void DropParked(Collider2D c, bool spare)
     {
+        if (spare && c.ParkedFixtures.Count == 1 && c.MadeShape.IsKnown) _spares.Give(c.ParkedFixtures[0], c.MadeShape);
         c.ParkedFixtures.Clear();
         c.ParkedOn = null;
     }
@@ -157,14 +159,18 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private void RemoveFixtures(Collider2D c, bool forgetPairs = true)
+    /// <summary>Takes the collider's shapes off its body; unless it keeps them (parked), they are spares for others.</summary>
+    private void RemoveFixtures(Collider2D c, bool forgetPairs = true, bool keep = false)
     {
         var body = c.BoundBody;
         if (c.Fixtures.Count > 0 && body != null)
         {
             WakeTouching(body);
             if (body.World == _world && !_disposed)
+            {
                 foreach (var f in c.Fixtures) body.Remove(f);
+                if (!keep && c.MadeShape.IsKnown && c.Fixtures.Count == 1) _spares.Give(c.Fixtures[0], c.MadeShape);
+            }
             var rb = c.AttachedRigidbody;
             if (rb != null && ReferenceEquals(rb.Body, body)) ApplyMass(rb);
         }

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
     private readonly World _world;
     private readonly PlacedList<Rigidbody2D> _bodies = new();
     private readonly PlacedList<Collider2D> _colliders = new();
+    private readonly SpareFixtures _spares = new();
     private bool _disposed;
 
     internal PhysicsWorld2D(Scene scene)
@@ -58,6 +59,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _colliders.Clear();
         _moved.Clear();
         _deferred.Clear();
+        _spares.Clear();
         _world.Clear();
     }
 }

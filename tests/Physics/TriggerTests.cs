@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using Vessa.Host.Core;
 using Vessa.Host.Physics;
 
@@ -161,6 +162,43 @@ public class TriggerTests
         hitbox.Enabled = true;
         Assert.NotSame(resized, hitbox.Fixtures[0]);
         Assert.Same(hitbox, engine.Scene.Physics2D.OverlapCircle(new Vector2(1.9f, 0f), 0.05f, PhysicsWorld2D.AllLayers));
+    }
+
+    [Fact]
+    public void A_shape_let_go_serves_a_later_collider_with_that_ones_own_settings_and_a_parked_one_is_never_lent()
+    {
+        GameObject sting = null!, parked = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            sting = Coin(scene, "Sting", 5f, y: 3f);
+            sting.Layer = 3;
+            sting.GetComponent<CircleCollider2D>()!.Bounciness = 0.9f;
+            parked = Coin(scene, "Parked", -5f, y: 3f);
+        });
+        var stingShape = sting.GetComponent<CircleCollider2D>()!.Fixtures[0];
+        var parkedCollider = parked.GetComponent<CircleCollider2D>()!;
+        var parkedShape = parkedCollider.Fixtures[0];
+        engine.Scene.Destroy(sting);
+        engine.RunFrame(1f / 60f);
+        parkedCollider.Enabled = false;
+
+        // Same shape as both: it gets the destroyed one's, not the one kept while switched off.
+        var ball = engine.Scene.CreateObject("Ball");
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        ball.AddComponent<Rigidbody2D>().FreezeRotation = true;
+        var ballCollider = ball.AddComponent<CircleCollider2D>();
+        ball.AddComponent<ContactRecorder>();
+        Assert.Same(stingShape, ballCollider.Fixtures[0]);
+        var fixture = ballCollider.Fixtures[0];
+        Assert.Equal((false, 0f, Category.Cat1), (fixture.IsSensor, fixture.Restitution, fixture.CollisionCategories));
+
+        engine.RunFrames(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.9f, 1.1f); // solid and not bouncing: it rests on the ground
+        Assert.Empty(ball.GetComponent<ContactRecorder>()!.Triggers);
+        parkedCollider.Enabled = true;
+        Assert.Same(parkedShape, parkedCollider.Fixtures[0]);
+        Assert.Same(parkedCollider, engine.Scene.Physics2D.OverlapCircle(new Vector2(-5f, 3f), 0.1f, PhysicsWorld2D.AllLayers));
     }
 
     [Fact]
