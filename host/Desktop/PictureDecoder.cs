@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -28,13 +27,16 @@ internal static class PictureDecoder
         if (picture != null) canvas.DrawPicture(picture);
     });
 
-    public static Raster Decode(string fullPath, int width, int height)
+    /// <summary>The picture's pixels, inside a frame of <paramref name="frame"/> pixels filled with copies of its edges.</summary>
+    public static Raster Decode(string fullPath, int width, int height, int frame = 0)
     {
         if (!File.Exists(fullPath)) throw new PictureException(fullPath, "file not found");
-        return fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? DecodePng(fullPath) : DrawSvg(fullPath, width, height);
+        var raster = fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? DecodePng(fullPath, frame) : DrawSvg(fullPath, width, height, frame);
+        raster.FillFrame();
+        return raster;
     }
 
-    private static Raster DrawSvg(string fullPath, int width, int height)
+    private static Raster DrawSvg(string fullPath, int width, int height, int frame)
     {
         (width, height) = Limit(width, height);
         using var svg = new SKSvg();
@@ -51,7 +53,7 @@ internal static class PictureDecoder
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new PictureException(fullPath, "the SVG has no size");
 
-        return Draw(width, height, canvas =>
+        return Draw(width, height, frame, canvas =>
         {
             canvas.Scale(width / bounds.Width, height / bounds.Height);
             canvas.Translate(-bounds.Left, -bounds.Top);
@@ -59,29 +61,35 @@ internal static class PictureDecoder
         });
     }
 
-    private static Raster DecodePng(string fullPath)
+    private static Raster DecodePng(string fullPath, int frame)
     {
         using var decoded = SKBitmap.Decode(fullPath) ?? throw new PictureException(fullPath, "not a readable PNG");
         // Drawing onto an RGBA premultiplied bitmap converts any PNG layout to what the textures expect.
         using var image = SKImage.FromBitmap(decoded);
-        return Draw(decoded.Width, decoded.Height, canvas => canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default));
+        return Draw(decoded.Width, decoded.Height, frame, canvas => canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default));
     }
 
-    /// <summary>Draws straight into the managed array the texture is filled from, so the pixels exist once, not twice.</summary>
-    private static Raster Draw(int width, int height, Action<SKCanvas> draw)
+    /// <summary>Draws straight into the memory the texture is filled from, so the pixels exist once, not twice.</summary>
+    private static Raster Draw(int width, int height, int frame, Action<SKCanvas> draw)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = GC.AllocateUninitializedArray<byte>(info.BytesSize, pinned: true);
-        using (var bitmap = new SKBitmap())
+        var raster = new Raster(width, height, frame);
+        try
         {
-            if (!bitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0), info.RowBytes))
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, raster.PictureAddress, raster.RowBytes))
                 throw new InvalidOperationException("the picture's pixels could not be set up");
             using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             draw(canvas);
             canvas.Flush();
+            return raster;
         }
-        return new Raster(width, height, pixels);
+        catch
+        {
+            raster.Dispose();
+            throw;
+        }
     }
 
     internal static (int Width, int Height) Limit(int width, int height)

@@ -40,7 +40,9 @@ internal sealed class TextDrawer : IDisposable
 
     private static FontSystem Load(string path)
     {
-        var system = new FontSystem();
+        // Glyph pages of 512x512 (a megabyte each) rather than the library's 1024x1024: the game's few text
+        // sizes fill about one page, and more pages are added when they do not.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
         system.AddFont(File.ReadAllBytes(path));
         return system;
     }

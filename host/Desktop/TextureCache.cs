@@ -6,20 +6,22 @@ namespace Vessa.Host.Desktop;
 
 /// <summary>
 /// Textures of the content's pictures, made the first time each is drawn at a size and kept. SVGs
-/// are drawn at sizes in steps of a quarter octave, so that a window of any size gets sharp pictures
-/// without a new texture for every small change of scale. Pictures share large atlas pages, each
+/// are kept in steps of a quarter octave, so that a window of any size gets sharp pictures without a
+/// new texture for every small change of scale: a step's texture is drawn at the size first asked for,
+/// and at the step's largest size once a larger one is asked for (drawn in the background meanwhile),
+/// so a picture shown at one size has exactly the pixels it covers. Pictures share atlas pages, each
 /// framed by a copy of its own edge pixels so that filtering at its border looks as if it stood
 /// alone; pictures that repeat (tiled backgrounds) or are too big get a texture of their own.
 /// A picture that fails is reported once and then skipped.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    public const int PageSize = 1024;
+    public const int PageSize = 512;
 
     /// <summary>Past this many bytes of textures a scene change starts the cache afresh (old window sizes, old levels).</summary>
     public const long TrimAboveBytes = 64L * 1024 * 1024;
     private const int Padding = 2;
-    private const int LargestShared = 512;
+    private const int LargestShared = 256;
 
     private readonly GraphicsDevice _device;
     private readonly AssetCatalog _assets;
@@ -37,6 +39,10 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Atlas pages and stand-alone textures made so far.</summary>
     public int TextureCount => _pages.Count + _own.Count;
+
+    /// <summary>Each picture made: its file, its size, and whether it has a texture of its own.</summary>
+    public IEnumerable<(string Path, int Width, int Height, bool Own)> Pictures =>
+        _regions.Where(r => r.Value.HasValue).Select(r => (r.Key.Path, r.Value!.Value.Source.Width, r.Value.Value.Source.Height, _own.Contains(r.Value.Value.Texture)));
 
     /// <summary>Memory the textures take, four bytes a pixel.</summary>
     public long TextureBytes { get; private set; }
@@ -56,6 +62,8 @@ internal sealed class TextureCache : IDisposable
         var request = Sized(picture);
         if (!_regions.TryGetValue(request.Key, out var known))
             _regions[request.Key] = known = _pending.Remove(request.Key, out var waiting) ? Finish(waiting.Batch, waiting.Index, wait: true) : Upload(request, Decode(request));
+        // Drawn larger than it was made: the step's largest size is drawn on other cores, this one serves meanwhile.
+        if (known is { } made && Outgrows(request, made) && !_pending.ContainsKey(request.Key)) StartBatch([picture]);
         region = known.GetValueOrDefault();
         return known.HasValue;
     }
@@ -77,7 +85,7 @@ internal sealed class TextureCache : IDisposable
         if (batch == null) return;
         batch.Drawn!.Wait();
         for (int i = 0; i < batch.Requests.Length; i++)
-            if (_pending.Remove(batch.Requests[i].Key)) _regions[batch.Requests[i].Key] = Finish(batch, i, wait: false);
+            if (_pending.Remove(batch.Requests[i].Key)) Store(batch.Requests[i].Key, Finish(batch, i, wait: false));
         _batches.Remove(batch);
     }
 
@@ -87,15 +95,31 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void PrepareLater(IReadOnlyList<PictureRequest> pictures) => StartBatch(pictures);
 
-    /// <summary>Starts drawing, on other cores, those of the pictures that are neither made nor under way.</summary>
+    /// <summary>
+    /// Starts drawing, on other cores, those of the pictures that are neither made nor under way, at the largest
+    /// size asked for each; and those made smaller than asked, at their step's largest size.
+    /// </summary>
     private PictureBatch? StartBatch(IReadOnlyList<PictureRequest> pictures)
     {
         var requests = new List<SizedPicture>();
-        var seen = new HashSet<(string, int, bool)>();
+        var index = new Dictionary<(string, int, bool), int>();
         foreach (var p in pictures)
         {
             var request = Sized(p);
-            if (!_regions.ContainsKey(request.Key) && !_pending.ContainsKey(request.Key) && seen.Add(request.Key)) requests.Add(request);
+            if (_pending.ContainsKey(request.Key)) continue;
+            if (_regions.TryGetValue(request.Key, out var known))
+            {
+                if (known is not { } made || !Outgrows(request, made)) continue;
+                request = Largest(p);
+                _grown.Add(request.Key);
+            }
+            if (!index.TryGetValue(request.Key, out int at))
+            {
+                index[request.Key] = requests.Count;
+                requests.Add(request);
+            }
+            else if (request.Width > requests[at].Width || request.Height > requests[at].Height)
+                requests[at] = request with { Width = Math.Max(request.Width, requests[at].Width), Height = Math.Max(request.Height, requests[at].Height) };
         }
         if (requests.Count == 0) return null;
         var batch = new PictureBatch(requests.ToArray());
@@ -108,6 +132,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Puts pictures drawn in the background on the device, up to about <paramref name="byteBudget"/> bytes a call.</summary>
     public void UploadReady(long byteBudget = 4L * 1024 * 1024)
     {
+        // Textures replaced by larger ones are let go only now, when no drawing of the last frame can still use them.
+        foreach (var texture in _retired) texture.Dispose();
+        _retired.Clear();
         for (int b = 0; b < _batches.Count && byteBudget > 0; b++)
         {
             var batch = _batches[b];
@@ -116,7 +143,7 @@ internal sealed class TextureCache : IDisposable
                 if (batch.Taken[i] || !batch.IsDone(i)) continue;
                 var key = batch.Requests[i].Key;
                 if (!_pending.Remove(key)) { batch.Taken[i] = true; continue; }
-                _regions[key] = Finish(batch, i, wait: false);
+                Store(key, Finish(batch, i, wait: false));
                 byteBudget -= (long)batch.Requests[i].Width * batch.Requests[i].Height * 4;
             }
             if (batch.AllTaken()) _batches.RemoveAt(b--);
@@ -133,8 +160,28 @@ internal sealed class TextureCache : IDisposable
         var (raster, fault) = batch.Results[index];
         batch.Results[index] = default;
         if (fault != null) Report(batch.Requests[index].Key.Path, fault);
-        return raster != null ? Upload(batch.Requests[index], raster) : null;
+        return Upload(batch.Requests[index], raster);
     }
+
+    /// <summary>Keeps a picture's texture; one it replaces (drawn smaller) is let go before the next frame draws.</summary>
+    private void Store((string Path, int Step, bool Repeats) key, TextureRegion? region)
+    {
+        if (_regions.TryGetValue(key, out var old) && old is { } was && _own.Remove(was.Texture))
+        {
+            TextureBytes -= (long)was.Texture.Width * was.Texture.Height * 4;
+            _retired.Add(was.Texture);
+        }
+        _regions[key] = region;
+    }
+
+    // Pictures made at their step's largest size, or being drawn at it: they never grow again.
+    private readonly HashSet<(string Path, int Step, bool Repeats)> _grown = new();
+    private readonly List<Texture2D> _retired = new();
+
+    /// <summary>True when a picture is asked for more than a pixel larger than it was made, and can still grow.</summary>
+    private bool Outgrows(in SizedPicture request, in TextureRegion made) =>
+        (request.Width > made.Source.Width + 1 || request.Height > made.Source.Height + 1)
+        && !IsPng(request.Key.Path) && !_grown.Contains(request.Key);
 
     private readonly Dictionary<(string Path, int Step, bool Repeats), (PictureBatch Batch, int Index)> _pending = new();
     private readonly List<PictureBatch> _batches = new();
@@ -162,6 +209,18 @@ internal sealed class TextureCache : IDisposable
 
         public bool AllTaken() => Array.TrueForAll(Taken, t => t);
 
+        /// <summary>Frees the pictures drawn and not taken up; those still being drawn are freed when collected.</summary>
+        public void Abandon()
+        {
+            for (int i = 0; i < Requests.Length; i++)
+                if (!Taken[i] && IsDone(i))
+                {
+                    Taken[i] = true;
+                    Results[i].Raster?.Dispose();
+                    Results[i] = default;
+                }
+        }
+
         public void WaitFor(int i)
         {
             var spin = new SpinWait();
@@ -187,15 +246,36 @@ internal sealed class TextureCache : IDisposable
     }
 
     // A request at its quarter-octave step, with the size its texture has there.
-    private readonly record struct SizedPicture((string Path, int Step, bool Repeats) Key, int Width, int Height);
+    internal readonly record struct SizedPicture((string Path, int Step, bool Repeats) Key, int Width, int Height);
 
-    private static SizedPicture Sized(in PictureRequest request)
+    /// <summary>A request at its step, as large as it is asked for (never above the step's largest size).</summary>
+    internal static SizedPicture Sized(in PictureRequest request)
     {
-        bool png = request.Path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+        bool png = IsPng(request.Path);
         int step = png ? 0 : StepFor(request.Scale);
-        float s = ScaleOf(step);
-        return new SizedPicture((request.Path, step, request.Repeats), (int)MathF.Ceiling(request.PixelWidth * s), (int)MathF.Ceiling(request.PixelHeight * s));
+        float top = ScaleOf(step);
+        float s = png || !(request.Scale > 0f) || !float.IsFinite(request.Scale) ? top : MathF.Min(request.Scale, top);
+        return At(request, step, s);
     }
+
+    /// <summary>A request at its step's largest size: what every scale of the step can be drawn from.</summary>
+    internal static SizedPicture Largest(in PictureRequest request)
+    {
+        int step = IsPng(request.Path) ? 0 : StepFor(request.Scale);
+        return At(request, step, ScaleOf(step));
+    }
+
+    private static SizedPicture At(in PictureRequest request, int step, float scale)
+    {
+        var (width, height) = PictureDecoder.Limit((int)MathF.Ceiling(request.PixelWidth * scale), (int)MathF.Ceiling(request.PixelHeight * scale));
+        return new SizedPicture((request.Path, step, request.Repeats), width, height);
+    }
+
+    private static bool IsPng(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Repeating and large pictures get a texture of their own; the rest a place on an atlas page, framed.</summary>
+    private static bool Shares(in SizedPicture request) =>
+        !request.Key.Repeats && request.Width <= LargestShared && request.Height <= LargestShared;
 
     private Raster? Decode(SizedPicture request)
     {
@@ -211,30 +291,35 @@ internal sealed class TextureCache : IDisposable
     }
 
     private Raster DecodeOrThrow(SizedPicture request) =>
-        PictureDecoder.Decode(_assets.FullPath(request.Key.Path), request.Width, request.Height);
+        PictureDecoder.Decode(_assets.FullPath(request.Key.Path), request.Width, request.Height, Shares(request) ? Padding : 0);
 
     private static bool IsPictureFault(Exception e) => e is PictureException or ContentException or IOException or UnauthorizedAccessException;
 
     private void Report(string path, Exception e) =>
         _log.ErrorOnce("picture:" + path, $"picture '{path}' cannot be drawn ({e.Message}); it is left out");
 
+    /// <summary>The picture on the device; its pixels are let go as soon as the device has them.</summary>
     private TextureRegion? Upload(SizedPicture request, Raster? raster)
     {
         if (raster == null) return null;
-        if (request.Key.Repeats || raster.Width > LargestShared || raster.Height > LargestShared)
+        using (raster)
         {
-            var texture = new Texture2D(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
-            texture.SetData(raster.Pixels);
-            _own.Add(texture);
-            TextureBytes += (long)raster.Width * raster.Height * 4;
-            return new TextureRegion(texture, new Rectangle(0, 0, raster.Width, raster.Height), Covers(raster));
+            // The file decides a PNG's size: one larger than its request says, or drawn without a frame, stands alone.
+            if (raster.Frame == 0 || request.Key.Repeats || raster.Width > LargestShared || raster.Height > LargestShared)
+            {
+                var texture = new Texture2D(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
+                Fill(texture, 0, 0, raster, framed: false);
+                _own.Add(texture);
+                TextureBytes += (long)raster.Width * raster.Height * 4;
+                return new TextureRegion(texture, new Rectangle(0, 0, raster.Width, raster.Height), Covers(raster));
+            }
+            return Share(raster);
         }
-        return Share(raster);
     }
 
     private TextureRegion Share(Raster raster)
     {
-        int w = raster.Width + 2 * Padding, h = raster.Height + 2 * Padding;
+        int w = raster.FramedWidth, h = raster.FramedHeight;
         int x = 0, y = 0, page = -1;
         for (int i = 0; i < _pages.Count && page < 0; i++)
             if (_pages[i].Packer.TryPlace(w, h, out x, out y)) page = i;
@@ -246,35 +331,45 @@ internal sealed class TextureCache : IDisposable
             _pages[page].Packer.TryPlace(w, h, out x, out y);
         }
         var texture = _pages[page].Texture;
-        texture.SetData(0, new Rectangle(x, y, w, h), Framed(raster), 0, w * h * 4);
-        return new TextureRegion(texture, new Rectangle(x + Padding, y + Padding, raster.Width, raster.Height));
+        Fill(texture, x, y, raster, framed: true);
+        int frame = raster.Frame;
+        return new TextureRegion(texture, new Rectangle(x + frame, y + frame, raster.Width, raster.Height));
+    }
+
+    // The device takes pixels from managed arrays only: the picture goes through this one, a band of rows at a time.
+    private byte[]? _staging;
+    private const int StagingBytes = 256 * 1024;
+
+    /// <summary>Copies a picture (with its frame, or without) onto a texture at (x, y).</summary>
+    private void Fill(Texture2D texture, int x, int y, Raster raster, bool framed)
+    {
+        int width = framed ? raster.FramedWidth : raster.Width, height = framed ? raster.FramedHeight : raster.Height;
+        int rowBytes = width * 4;
+        if (_staging == null || _staging.Length < rowBytes) _staging = new byte[Math.Max(StagingBytes, rowBytes)];
+        int band = _staging.Length / rowBytes;
+        var all = raster.Pixels;
+        for (int top = 0; top < height; top += band)
+        {
+            int rows = Math.Min(band, height - top);
+            for (int r = 0; r < rows; r++)
+            {
+                var row = framed ? all.Slice((top + r) * raster.RowBytes, rowBytes) : raster.Row(top + r);
+                row.CopyTo(_staging.AsSpan(r * rowBytes, rowBytes));
+            }
+            texture.SetData(0, new Rectangle(x, y + top, width, rows), _staging, 0, rows * rowBytes);
+        }
     }
 
     /// <summary>True when no pixel lets anything behind it show through.</summary>
     internal static bool Covers(Raster raster)
     {
-        var pixels = raster.Pixels;
-        for (int i = 3; i < pixels.Length; i += 4)
-            if (pixels[i] != 255) return false;
-        return true;
-    }
-
-    /// <summary>The picture with its edge pixels repeated outward by the padding on every side.</summary>
-    internal static byte[] Framed(Raster raster)
-    {
-        int w = raster.Width + 2 * Padding, h = raster.Height + 2 * Padding;
-        var framed = new byte[w * h * 4];
-        var source = raster.Pixels;
-        for (int y = 0; y < h; y++)
+        for (int y = 0; y < raster.Height; y++)
         {
-            int sy = Math.Clamp(y - Padding, 0, raster.Height - 1);
-            for (int x = 0; x < w; x++)
-            {
-                int sx = Math.Clamp(x - Padding, 0, raster.Width - 1);
-                Buffer.BlockCopy(source, (sy * raster.Width + sx) * 4, framed, (y * w + x) * 4, 4);
-            }
+            var row = raster.Row(y);
+            for (int i = 3; i < row.Length; i += 4)
+                if (row[i] != 255) return false;
         }
-        return framed;
+        return true;
     }
 
     /// <summary>
@@ -294,8 +389,12 @@ internal sealed class TextureCache : IDisposable
         foreach (var texture in _own) texture.Dispose();
         _pages.Clear();
         _own.Clear();
+        foreach (var texture in _retired) texture.Dispose();
+        _retired.Clear();
         _regions.Clear();
+        _grown.Clear();
         // Pictures still being drawn finish on their own; nothing takes them up any more.
+        foreach (var batch in _batches) batch.Abandon();
         _pending.Clear();
         _batches.Clear();
         TextureBytes = 0;

@@ -27,8 +27,9 @@ internal static unsafe class WindowIcon
             var create = (delegate* unmanaged<void*, int, int, int, int, uint, IntPtr>)NativeLibrary.GetExport(library, "SDL_CreateRGBSurfaceWithFormatFrom");
             var set = (delegate* unmanaged<IntPtr, IntPtr, void>)NativeLibrary.GetExport(library, "SDL_SetWindowIcon");
             var free = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(library, "SDL_FreeSurface");
-            var pixels = Straight(PictureDecoder.Decode(file, Side, Side));
-            fixed (byte* p = pixels)
+            using var raster = PictureDecoder.Decode(file, Side, Side);
+            Straight(raster);
+            fixed (byte* p = raster.Pixels)
             {
                 var surface = create(p, Side, Side, 32, Side * 4, Rgba32);
                 if (surface == IntPtr.Zero) return;
@@ -46,7 +47,7 @@ internal static unsafe class WindowIcon
     }
 
     /// <summary>The decoder's pixels carry premultiplied colour; window systems want it straight.</summary>
-    private static byte[] Straight(Raster raster)
+    private static void Straight(Raster raster)
     {
         var px = raster.Pixels;
         for (int i = 0; i < px.Length; i += 4)
@@ -55,6 +56,5 @@ internal static unsafe class WindowIcon
             if (a is 0 or 255) continue;
             for (int c = 0; c < 3; c++) px[i + c] = (byte)Math.Min(255, (px[i + c] * 255 + a / 2) / a);
         }
-        return px;
     }
 }

@@ -28,8 +28,11 @@ public sealed class TextureAtlasTests
     [Fact]
     public void APictureIsFramedByCopiesOfItsOwnEdges()
     {
-        // 2x1: a red pixel and a blue one.
-        var framed = TextureCache.Framed(new Raster(2, 1, new byte[] { 255, 0, 0, 255, 0, 0, 255, 255 }));
+        // 2x1: a red pixel and a blue one, in a frame of two pixels.
+        using var raster = new Raster(2, 1, frame: 2);
+        new byte[] { 255, 0, 0, 255, 0, 0, 255, 255 }.CopyTo(raster.Row(0));
+        raster.FillFrame();
+        var framed = raster.Pixels;
         int width = 2 + 4;
         Assert.Equal(width * 5 * 4, framed.Length);
         for (int y = 0; y < 5; y++)

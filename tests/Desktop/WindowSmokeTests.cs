@@ -104,7 +104,7 @@ public sealed class WindowSmokeTests
             Assert.InRange(int.Parse(click.Groups[2].Value, CultureInfo.InvariantCulture), 720 - ClickY - 2, 720 - ClickY + 2);
             Assert.Contains("smoke: pointer up", lines);
 
-            var picture = PictureDecoder.Decode(shot, 0, 0);
+            using var picture = PictureDecoder.Decode(shot, 0, 0);
             Assert.Equal((1280, 720), (picture.Width, picture.Height));
             var distinct = new HashSet<int>();
             for (int i = 0; i < picture.Pixels.Length; i += 4 * 97) distinct.Add(picture.Pixels[i] << 16 | picture.Pixels[i + 1] << 8 | picture.Pixels[i + 2]);

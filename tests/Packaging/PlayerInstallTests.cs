@@ -158,7 +158,7 @@ public sealed class PlayerInstallTests : IDisposable
         var report = $"{result.Output}\ngame output:\n{(File.Exists(output) ? File.ReadAllText(output) : "(none)")}";
         Assert.True(result.Output.Contains("game exit: 0", StringComparison.Ordinal), "the window run failed:\n" + report);
 
-        var picture = PictureDecoder.Decode(shot, 0, 0);
+        using var picture = PictureDecoder.Decode(shot, 0, 0);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         var distinct = new HashSet<int>();
         for (int i = 0; i < picture.Pixels.Length; i += 4 * 97) distinct.Add(picture.Pixels[i] << 16 | picture.Pixels[i + 1] << 8 | picture.Pixels[i + 2]);
