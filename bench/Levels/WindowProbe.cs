@@ -25,6 +25,7 @@ public static class WindowProbe
         engine.Time.TargetFrameRate = 0;
         using var window = WindowBench.Open(engine, new DesktopOptions { Settings = new Settings { VSync = false }, FixedFrameTime = 1f / 60f });
         window.Frame();
+        Console.WriteLine(F($"  memory at the first frame: {ProcessMemory.Read()}; {window.Textures.Count} picture textures of {window.Textures.Bytes / (1024 * 1024)} MB"));
         if (kind != "reference") engine.Loop.InputSource = new ScriptedInput(level.Play, engine.Screen);
         for (int i = 0; i < 300; i++) window.Frame();
         if (kind == "bare")
@@ -47,10 +48,29 @@ public static class WindowProbe
         PhysicsWorld2D.Meter = null;
         foreach (var (type, samples) in sampler.Types.OrderByDescending(t => t.Value).Take(8)) Console.WriteLine($"  allocated: {samples,4} samples of {type}");
         Array.Sort(times);
+        PrintMemory(window);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{kind,-9} {levelName}: median {times[Frames / 2]:0.00} ms, 10% {times[Frames / 10]:0.00}, 90% {times[Frames * 9 / 10]:0.00}; {bytes / (double)Frames:0} B/frame ({meter.Bytes / (double)Frames:0} of them the physics library's); {window.SpritesDrawn} sprites drawn; process memory {self.WorkingSet64 / (1024 * 1024)} MB"));
     }
+
+    /// <summary>Where the window's memory is: as played, then without garbage, without the C allocator's free pages, without its pictures.</summary>
+    private static void PrintMemory(WindowBench window)
+    {
+        var (count, bytes) = window.Textures;
+        Console.WriteLine(F($"  memory as played:      {ProcessMemory.Read()}; {count} picture textures of {bytes / (1024 * 1024)} MB"));
+        if (Environment.GetEnvironmentVariable("VESSA_PROBE_PICTURES") == "1")
+            foreach (var p in window.Pictures.OrderByDescending(p => p.Width * p.Height))
+                Console.WriteLine(F($"    {p.Width}x{p.Height} {(p.Own ? "own" : "atlas")} {p.Path}"));
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Console.WriteLine(F($"  after a full collection: {ProcessMemory.Read()}"));
+        ProcessMemory.TrimNative();
+        Console.WriteLine(F($"  after trimming C heap:   {ProcessMemory.Read()}"));
+    }
+
+    private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The least a frame can draw: one opaque picture over the whole view.</summary>
     private static Engine Reference()

@@ -63,6 +63,10 @@ internal sealed class VessaGame : Game
     /// <summary>Sprites the last frame drew.</summary>
     public int SpritesDrawn => _world?.LastDrawn ?? 0;
 
+    internal (int Count, long Bytes) PictureTextures => (_canvas?.Textures.TextureCount ?? 0, _canvas?.Textures.TextureBytes ?? 0);
+
+    internal IEnumerable<(string Path, int Width, int Height, bool Own)> Pictures => _canvas?.Textures.Pictures ?? [];
+
     protected override void LoadContent()
     {
         WindowIcon.Apply(Window.Handle, _engine.Assets.ContentRoot, _engine.Log);

@@ -16,5 +16,11 @@ internal sealed class WindowBench : IDisposable
 
     public int SpritesDrawn => _game.SpritesDrawn;
 
+    /// <summary>Picture textures the window holds, and the bytes they take.</summary>
+    public (int Count, long Bytes) Textures => _game.PictureTextures;
+
+    /// <summary>Each picture's texture: file, size, and whether it has a texture of its own.</summary>
+    public IEnumerable<(string Path, int Width, int Height, bool Own)> Pictures => _game.Pictures;
+
     public void Dispose() => _game.Dispose();
 }
