@@ -6,7 +6,8 @@ namespace Vessa.Host.Core;
 /// The host's diagnostic log. Every line gets the time and its level in the file. Behaviours write through
 /// <see cref="Behaviours"/>: their info lines (clocks and flags, several a frame) are trace lines, kept in
 /// memory for a crash or a request and written to the file only when trace is switched on. Numbers are
-/// formatted straight into the buffer so that logging a value allocates nothing.
+/// formatted straight into the buffer so that logging a value allocates nothing; a
+/// trace line kept only in memory is formatted when it is read.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -60,6 +61,7 @@ public sealed class Log : IDisposable
 
     public void Info(float value)
     {
+        if (_infoLevel == LogLevel.Trace && _sink.KeepTrace(value)) return;
         Span<char> text = stackalloc char[32];
         value.TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
         _sink.Write(_infoLevel, text[..written]);
@@ -67,6 +69,7 @@ public sealed class Log : IDisposable
 
     public void Info(int value)
     {
+        if (_infoLevel == LogLevel.Trace && _sink.KeepTrace(value)) return;
         Span<char> text = stackalloc char[16];
         value.TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
         _sink.Write(_infoLevel, text[..written]);
@@ -74,12 +77,9 @@ public sealed class Log : IDisposable
 
     public void Info(string label, float value)
     {
+        if (_infoLevel == LogLevel.Trace && _sink.KeepTrace(label, value)) return;
         Span<char> text = stackalloc char[label.Length + 34];
-        label.AsSpan().CopyTo(text);
-        int at = label.Length;
-        text[at++] = ' ';
-        value.TryFormat(text[at..], out int written, default, CultureInfo.InvariantCulture);
-        _sink.Write(_infoLevel, text[..(at + written)]);
+        _sink.Write(_infoLevel, text[..TraceRing.Labelled(label, value, text)]);
     }
 
     public void Trace(ReadOnlySpan<char> line) => _sink.Write(LogLevel.Trace, line);

@@ -74,8 +74,10 @@ internal sealed class LogSink : IDisposable
         // Text from outside (addresses, file names, messages) must not forge lines or turn them around.
         string? escaped = LogText.IsClean(text) ? null : LogText.Escape(text);
         var line = escaped != null ? escaped.AsSpan() : text;
+        var now = DateTime.UtcNow;
+        // A trace line kept only in memory gets its time written out when the trace is read.
         Span<char> prefix = stackalloc char[LogLine.PrefixLength];
-        int prefixLength = LogLine.WritePrefix(prefix, DateTime.UtcNow, level);
+        int prefixLength = level != LogLevel.Trace || TraceToFile ? LogLine.WritePrefix(prefix, now, level) : 0;
         bool wake;
         lock (_gate)
         {
@@ -88,16 +90,47 @@ internal sealed class LogSink : IDisposable
             else _captured?.Add(escaped ?? line.ToString());
             if (level == LogLevel.Trace)
             {
-                _trace.Add(prefix[..prefixLength], line);
+                _trace.AddText(now.Ticks, line);
                 if (!TraceToFile) return;
             }
             if (_writer == null) return;
+            if (prefixLength == 0) prefixLength = LogLine.WritePrefix(prefix, now, level);
             Buffer(prefix[..prefixLength]);
             Buffer(line);
             Buffer("\n");
             wake = _front.Count > _front.Capacity / 2;
         }
         if (wake) _wake.Set();
+    }
+
+    /// <summary>
+    /// Keeps a trace number as the number while the trace goes only to memory; false when it must be written as
+    /// text now (to the file, or to the captured lines).
+    /// </summary>
+    public bool KeepTrace(float value)
+    {
+        if (TraceToFile || _captured != null) return false;
+        long now = DateTime.UtcNow.Ticks;
+        lock (_gate) _trace.AddNumber(now, value);
+        return true;
+    }
+
+    /// <inheritdoc cref="KeepTrace(float)"/>
+    public bool KeepTrace(int value)
+    {
+        if (TraceToFile || _captured != null) return false;
+        long now = DateTime.UtcNow.Ticks;
+        lock (_gate) _trace.AddNumber(now, value);
+        return true;
+    }
+
+    /// <summary>As <see cref="KeepTrace(float)"/>, for "label value" with a label that needs no escaping.</summary>
+    public bool KeepTrace(string label, float value)
+    {
+        if (TraceToFile || _captured != null || !LogText.IsClean(label)) return false;
+        long now = DateTime.UtcNow.Ticks;
+        lock (_gate) _trace.AddLabelled(now, label, value);
+        return true;
     }
 
     /// <summary>Writes the trace lines held in memory to the file and the console, under a line saying why.</summary>
