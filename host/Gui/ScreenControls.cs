@@ -28,6 +28,8 @@ public sealed class ScreenControls
     private readonly List<ControlId> _pressed = new();
     private readonly List<ControlId> _held = new();
     private readonly List<string> _served = new();
+    // Whether any shown control takes focus; in play there is usually none, and then no focus is looked for.
+    private bool _anyTakesFocus;
     private ControlId? _focused;
     private ControlId? _beneath;
     private string? _heldDirection;
@@ -100,6 +102,8 @@ public sealed class ScreenControls
         (_shown, _building) = (_building, _shown);
         _building.Clear();
         SortReadingOrder(_shown);
+        _anyTakesFocus = false;
+        foreach (var spot in _shown) _anyTakesFocus |= spot.TakesFocus;
     }
 
     /// <summary>Step 1 of the frame, after the devices are read: focus, its moves and presses, the actions' controls.</summary>
@@ -158,6 +162,7 @@ public sealed class ScreenControls
 
     private bool TakesFocusNow(ControlId id)
     {
+        if (!_anyTakesFocus) return false;
         foreach (var spot in _shown)
             if (spot.Id == id) return spot.TakesFocus;
         return false;
@@ -166,6 +171,7 @@ public sealed class ScreenControls
     /// <summary>Where a screen's focus starts: the first row of the focus table that names a control shown, else reading order.</summary>
     private ControlId? PickFirst()
     {
+        if (!_anyTakesFocus) return null;
         string scene = _engine.Scenes.ActiveName;
         var table = FocusTable;
         for (int r = 0; r < table.Count; r++)
@@ -253,6 +259,7 @@ public sealed class ScreenControls
     private void Forget()
     {
         _shown.Clear();
+        _anyTakesFocus = false;
         _building.Clear();
         _pressed.Clear();
         _held.Clear();
@@ -271,6 +278,7 @@ public sealed class ScreenControls
         // Insertion sort: stable and allocation-free, and the order barely changes from frame to frame.
         for (int i = 1; i < spots.Count; i++)
         {
+            if (!ReadsAfter(spots[i - 1].Rect, spots[i].Rect)) continue;
             var item = spots[i];
             int j = i - 1;
             while (j >= 0 && ReadsAfter(spots[j].Rect, item.Rect))

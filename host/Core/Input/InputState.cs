@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vessa.Host.Storage;
 
 namespace Vessa.Host.Core;
@@ -40,6 +41,8 @@ public sealed class InputState
     // Keys the rules of the loaded scene have asked for: their meaning stays theirs.
     private readonly bool[] _readByRules = new bool[KeyCount];
     private readonly InputAction?[] _actionOfRuleKey = new InputAction?[KeyCount];
+    // The same, listed: the few keys whose rule view comes from an action.
+    private readonly List<(int Key, InputAction Action)> _ruleKeyActions = new();
 
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _fingers = new();
@@ -70,10 +73,13 @@ public sealed class InputState
         _actions = actions;
         _byName.Clear();
         Array.Clear(_actionOfRuleKey);
+        _ruleKeyActions.Clear();
         foreach (var action in actions)
         {
             _byName[action.Name] = action;
-            if (action.RuleKey != Key.None) _actionOfRuleKey[(int)action.RuleKey] ??= action;
+            if (action.RuleKey == Key.None || _actionOfRuleKey[(int)action.RuleKey] != null) continue;
+            _actionOfRuleKey[(int)action.RuleKey] = action;
+            _ruleKeyActions.Add(((int)action.RuleKey, action));
         }
     }
 
@@ -217,21 +223,7 @@ public sealed class InputState
     {
         _touches.Clear();
         _fingerScratch.Clear();
-        foreach (var id in _fingersNow.Keys) _fingerScratch.Add(id);
-        foreach (var id in _fingers.Keys)
-            if (!_fingersNow.ContainsKey(id)) _fingerScratch.Add(id);
-        _fingerScratch.Sort();
-
-        foreach (int id in _fingerScratch)
-        {
-            bool now = _fingersNow.TryGetValue(id, out var at);
-            bool before = _fingers.TryGetValue(id, out var was);
-            if (now && !before) _touches.Add(new Touch(id, at, Vector2.Zero, TouchPhase.Began));
-            else if (now) _touches.Add(new Touch(id, at, at - was, at == was ? TouchPhase.Stationary : TouchPhase.Moved));
-            else _touches.Add(new Touch(id, was, Vector2.Zero, TouchPhase.Ended));
-        }
-        _fingers.Clear();
-        foreach (var (id, at) in _fingersNow) _fingers[id] = at;
+        if (_fingersNow.Count > 0 || _fingers.Count > 0) FollowFingers();
 
         for (int p = 1; p < PadCount; p++)
         {
@@ -249,6 +241,26 @@ public sealed class InputState
             a.Held = held;
             a.Down = a.Pressed;
         }
+    }
+
+    /// <summary>Each finger held now or before gets its phase, in id order.</summary>
+    private void FollowFingers()
+    {
+        foreach (var id in _fingersNow.Keys) _fingerScratch.Add(id);
+        foreach (var id in _fingers.Keys)
+            if (!_fingersNow.ContainsKey(id)) _fingerScratch.Add(id);
+        _fingerScratch.Sort();
+
+        foreach (int id in _fingerScratch)
+        {
+            bool now = _fingersNow.TryGetValue(id, out var at);
+            bool before = _fingers.TryGetValue(id, out var was);
+            if (now && !before) _touches.Add(new Touch(id, at, Vector2.Zero, TouchPhase.Began));
+            else if (now) _touches.Add(new Touch(id, at, at - was, at == was ? TouchPhase.Stationary : TouchPhase.Moved));
+            else _touches.Add(new Touch(id, was, Vector2.Zero, TouchPhase.Ended));
+        }
+        _fingers.Clear();
+        foreach (var (id, at) in _fingersNow) _fingers[id] = at;
     }
 
     // --- presses taken by controls --------------------------------------------------------------------
@@ -321,22 +333,26 @@ public sealed class InputState
     {
         foreach (var a in _actions)
             if (a.Down && a.Pressed && !HasUntakenPress(a)) a.Down = false;
-        for (int k = 1; k < KeyCount; k++)
+        // Keys as the devices hold them (a press a control took does not go down), then the keys actions stand for.
+        _rawHeld.CopyTo(_held, 0);
+        _rawUp.CopyTo(_up, 0);
+        DownUntaken(_rawDown, _keyTaken, _down);
+        foreach (var (k, a) in _ruleKeyActions)
         {
-            var a = _actionOfRuleKey[k];
-            if (a != null)
-            {
-                _held[k] = a.Held;
-                _down[k] = a.Down;
-                _up[k] = a.Up;
-            }
-            else
-            {
-                _held[k] = _rawHeld[k];
-                _down[k] = _rawDown[k] && !_keyTaken[k];
-                _up[k] = _rawUp[k];
-            }
+            _held[k] = a.Held;
+            _down[k] = a.Down;
+            _up[k] = a.Up;
         }
+    }
+
+    /// <summary>down = went down and not taken, eight keys at a time (a bool is the byte 0 or 1).</summary>
+    private static void DownUntaken(bool[] went, bool[] taken, bool[] down)
+    {
+        var w = MemoryMarshal.Cast<bool, ulong>(went.AsSpan());
+        var t = MemoryMarshal.Cast<bool, ulong>(taken.AsSpan());
+        var d = MemoryMarshal.Cast<bool, ulong>(down.AsSpan());
+        for (int i = 0; i < d.Length; i++) d[i] = w[i] & ~t[i];
+        for (int k = d.Length * sizeof(ulong); k < down.Length; k++) down[k] = went[k] && !taken[k];
     }
 
     private bool HasUntakenPress(InputAction a)

@@ -60,8 +60,10 @@ public sealed class ScriptedInput : IInputSource
                     break;
             }
         }
-        // Each key is set once per frame, so a key held across frames never reads as released.
-        for (int k = 1; k < _keys.Length; k++) state.SetKey((Key)k, _keys[k]);
+        // Each key is set every frame, so a key held across frames never reads as released; setting a key
+        // to what it already is changes nothing, so only the keys that change are handed over.
+        for (int k = 1; k < _keys.Length; k++)
+            if (_keys[k] != state.GetRawKey((Key)k)) state.SetKey((Key)k, _keys[k]);
         state.SetPointer(pointerHeld, pointer);
     }
 
