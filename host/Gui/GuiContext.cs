@@ -508,7 +508,7 @@ public sealed class GuiContext
         var controls = _engine.Controls;
         for (int i = 0; i < _drawn.Count; i++)
         {
-            var d = _drawn[i];
+            ref readonly var d = ref _drawn[i];
             var centre = new Vector2(d.Spot.Rect.X + d.Spot.Rect.Width / 2f, d.Spot.Rect.Y + d.Spot.Rect.Height / 2f);
             controls.Report(d.Spot with { Reachable = Reaches(d.Spot.Rect, centre, d.Container, d.Modal, d.Clip) });
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vessa.Host.Core;
 
 namespace Vessa.Host.Gui;
@@ -76,10 +77,10 @@ public sealed class ScreenControls
     public bool IsFocused(ControlId id) => _focused == id;
 
     /// <summary>The control was pressed this frame by Confirm (it has the focus) or by its action.</summary>
-    public bool PressedNow(ControlId id) => _pressed.Contains(id);
+    public bool PressedNow(ControlId id) => _pressed.Count > 0 && _pressed.Contains(id);
 
     /// <summary>The control's action is held (a repeat button held by a key or pad).</summary>
-    public bool Held(ControlId id) => _held.Contains(id);
+    public bool Held(ControlId id) => _held.Count > 0 && _held.Contains(id);
 
     /// <summary>Puts the focus on a control (a screen that knows better, a test).</summary>
     public void Focus(ControlId id) => _focused = id;
@@ -93,17 +94,14 @@ public sealed class ScreenControls
     /// </summary>
     internal void EndFrame(Func<Vector2, bool> underGuiWindow)
     {
-        for (int i = 0; i < _building.Count; i++)
-        {
-            var spot = _building[i];
+        foreach (ref var spot in CollectionsMarshal.AsSpan(_building))
             if (spot.Id.Element != null && spot.Reachable && underGuiWindow(Centre(spot.Rect)))
-                _building[i] = spot with { Reachable = false };
-        }
+                spot = spot with { Reachable = false };
         (_shown, _building) = (_building, _shown);
         _building.Clear();
         SortReadingOrder(_shown);
         _anyTakesFocus = false;
-        foreach (var spot in _shown) _anyTakesFocus |= spot.TakesFocus;
+        foreach (ref readonly var spot in CollectionsMarshal.AsSpan(_shown)) _anyTakesFocus |= spot.TakesFocus;
     }
 
     /// <summary>Step 1 of the frame, after the devices are read: focus, its moves and presses, the actions' controls.</summary>
@@ -127,7 +125,7 @@ public sealed class ScreenControls
 
         // Each action goes to the first reachable control carrying it, in reading order.
         _served.Clear();
-        foreach (var spot in _shown)
+        foreach (ref readonly var spot in CollectionsMarshal.AsSpan(_shown))
         {
             if (spot.Action == null || !spot.Reachable || _served.Contains(spot.Action)) continue;
             _served.Add(spot.Action);
@@ -142,7 +140,7 @@ public sealed class ScreenControls
     {
         bool covered = false;
         if (_focused is { } id)
-            foreach (var spot in _shown)
+            foreach (ref readonly var spot in CollectionsMarshal.AsSpan(_shown))
             {
                 if (spot.Id != id) continue;
                 if (spot.TakesFocus) return;
@@ -276,17 +274,18 @@ public sealed class ScreenControls
     internal static void SortReadingOrder(List<ControlSpot> spots)
     {
         // Insertion sort: stable and allocation-free, and the order barely changes from frame to frame.
-        for (int i = 1; i < spots.Count; i++)
+        var span = CollectionsMarshal.AsSpan(spots);
+        for (int i = 1; i < span.Length; i++)
         {
-            if (!ReadsAfter(spots[i - 1].Rect, spots[i].Rect)) continue;
-            var item = spots[i];
+            if (!ReadsAfter(span[i - 1].Rect, span[i].Rect)) continue;
+            var item = span[i];
             int j = i - 1;
-            while (j >= 0 && ReadsAfter(spots[j].Rect, item.Rect))
+            while (j >= 0 && ReadsAfter(span[j].Rect, item.Rect))
             {
-                spots[j + 1] = spots[j];
+                span[j + 1] = span[j];
                 j--;
             }
-            spots[j + 1] = item;
+            span[j + 1] = item;
         }
     }
 
