@@ -258,6 +258,9 @@ public sealed class Scene
     /// <summary>A host part advanced with the scene's components that is not a component (the animators' clocks).</summary>
     internal void AddTicked(IFrameTicked ticked) => _ticked.Add(ticked);
 
+    /// <summary>Where the scene's sprites are, made when a window first draws the scene.</summary>
+    internal Rendering.SpriteIndex? SpriteIndex { get; set; }
+
     /// <summary>The clocks of the scene's settled animators, made when the first one settles.</summary>
     internal Animation.AnimatorClocks? AnimatorClocks { get; set; }
 

@@ -172,10 +172,17 @@ public sealed class Transform
     /// <summary>Set by the physics as it notes a move, so a transform moved twice is noted once.</summary>
     internal int PhysicsMark;
 
+    /// <summary>The window's index of the scene's sprites, while this object has a renderer filed in it: moves are told to it.</summary>
+    internal Rendering.SpriteIndex? SpriteIndex;
+
+    /// <summary>Set by the sprite index as it notes a move, so a transform moved twice is noted once.</summary>
+    internal int SpriteMark;
+
     private void Touch()
     {
         Version++;
         if (PhysicsColliders > 0) GameObject.Scene.Physics2D.NoteMoved(this);
+        SpriteIndex?.NoteMoved(this);
         if (_worldDirty) { TouchChildren(); return; }
         _worldDirty = true;
         TouchChildren();

@@ -18,34 +18,26 @@ namespace Vessa.Host.Desktop;
 internal sealed class WorldRenderer
 {
     private readonly Canvas _canvas;
-    private readonly Log _log;
-    private readonly GrowableBuffer<SpriteEntry> _entries = new(256);
-    private SpriteEntry[] _sorting = new SpriteEntry[256];
+    private readonly SpriteDrawOrder _order;
+    private readonly List<SpriteRenderer> _found = new(256);
+    private readonly GrowableBuffer<Shown> _shown = new(256);
+    private readonly List<EffectEntry> _effects = new();
     private readonly VertexPositionColorTexture[] _quad = new VertexPositionColorTexture[4];
     private readonly List<PictureRequest> _missing = new();
 
     public WorldRenderer(Canvas canvas, Log log)
     {
         _canvas = canvas;
-        _log = log;
+        _order = new SpriteDrawOrder(log);
     }
 
     /// <summary>Sprites drawn by the last frame, after leaving out those off the screen.</summary>
     public int LastDrawn { get; private set; }
 
-    private struct SpriteEntry
-    {
-        public SpriteRenderer? Renderer;
-        public ParticleEffect? Effect;
-        public int Layer;
-        public int Order;
-        public bool Tiled;
-        public Placement Placed;
+    /// <summary>Where a renderer on screen this frame lands, found by the number the drawing order keeps for it.</summary>
+    private readonly record struct Shown(Placement Placed, bool Tiled);
 
-        /// <summary>Back to front: sorting layer, then order; equal ones keep the scene's order.</summary>
-        public readonly bool DrawsAfter(in SpriteEntry other) =>
-            Layer != other.Layer ? Layer > other.Layer : Order > other.Order;
-    }
+    private readonly record struct EffectEntry(ParticleEffect Effect, int Layer, int Order);
 
     public void Draw(Scene scene)
     {
@@ -67,62 +59,47 @@ internal sealed class WorldRenderer
         var view = new View(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f, eye.X, eye.Y, pixelsPerUnit,
             area.X, area.Y, area.X + area.Width, area.Y + area.Height);
 
-        // Only what is on screen is listed, then put in drawing order: a handful of a level's many pictures.
-        Collect(scene, view);
-        CollectParticles(scene.Engine);
-        if (_entries.Count == 0) return;
-        SortForDrawing();
+        // Only what the index finds near the view is looked at; the drawing order kept from the last frame takes
+        // in what came into view.
+        var sprites = Collect(scene, view);
+        CollectEffects(scene.Engine);
+        if (sprites.Length == 0 && _effects.Count == 0) return;
 
         _canvas.Textures.UploadReady();
-        PrepareMissing();
+        PrepareMissing(sprites);
         bool open = false;
-        for (int i = 0; i < _entries.Count; i++)
+        int effect = 0;
+        for (int i = 0; i <= sprites.Length; i++)
         {
-            ref readonly var entry = ref _entries[i];
-            var r = entry.Renderer;
+            // An effect comes after the sprites of its layer and order.
+            for (; effect < _effects.Count && (i == sprites.Length || Before(_effects[effect], sprites[i])); effect++)
+            {
+                if (!open) { batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Canvas.Clipped); open = true; }
+                if (DrawParticles(_effects[effect].Effect, view)) LastDrawn++;
+            }
+            if (i == sprites.Length) break;
+            var r = sprites[i].Renderer;
+            ref readonly var shown = ref _shown[sprites[i].Tag];
             bool drawn;
-            if (entry.Tiled)
+            if (shown.Tiled)
             {
                 // Repeating pictures are drawn on their own, with texture coordinates the batch cannot express.
                 if (open) { batch.End(); open = false; }
-                drawn = DrawTiled(r!, entry.Placed, view);
+                drawn = DrawTiled(r, shown.Placed, view);
             }
             else
             {
                 if (!open) { batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Canvas.Clipped); open = true; }
-                drawn = r != null ? DrawSprite(r, entry.Placed) : DrawParticles(entry.Effect!, view);
+                drawn = DrawSprite(r, shown.Placed);
             }
             if (drawn) LastDrawn++;
         }
         if (open) batch.End();
-        _entries.Clear();
+        _effects.Clear();
     }
 
-    /// <summary>A stable merge sort into drawing order, with nothing made per frame.</summary>
-    private void SortForDrawing()
-    {
-        int count = _entries.Count;
-        if (_sorting.Length < count) _sorting = new SpriteEntry[_entries.Capacity];
-        Span<SpriteEntry> from = _entries.AsSpan(), to = _sorting.AsSpan(0, count);
-        bool sortedInScratch = false;
-        for (int width = 1; width < count; width *= 2)
-        {
-            for (int start = 0; start < count; start += 2 * width)
-            {
-                int middle = Math.Min(start + width, count), end = Math.Min(start + 2 * width, count);
-                int a = start, b = middle, k = start;
-                while (a < middle && b < end) to[k++] = from[a].DrawsAfter(from[b]) ? from[b++] : from[a++];
-                while (a < middle) to[k++] = from[a++];
-                while (b < end) to[k++] = from[b++];
-            }
-            var filled = to;
-            to = from;
-            from = filled;
-            sortedInScratch = !sortedInScratch;
-        }
-        if (sortedInScratch) from.CopyTo(_entries.AsSpan());
-        _sorting.AsSpan(0, count).Clear();
-    }
+    private static bool Before(in EffectEntry effect, in SpriteDrawOrder.Entry sprite) =>
+        effect.Layer != sprite.Layer ? effect.Layer < sprite.Layer : effect.Order < sprite.Order;
 
     /// <summary>
     /// Draws the pictures of every sprite renderer of a freshly loaded scene into the cache, so its
@@ -184,17 +161,14 @@ internal sealed class WorldRenderer
         float Left, float Top, float Right, float Bottom);
 
     /// <summary>Pictures on screen for the first time are drawn together, on all cores, before any is needed.</summary>
-    private void PrepareMissing()
+    private void PrepareMissing(ReadOnlySpan<SpriteDrawOrder.Entry> sprites)
     {
         _missing.Clear();
-        for (int i = 0; i < _entries.Count; i++)
+        for (int i = 0; i < sprites.Length; i++)
         {
-            var r = _entries[i].Renderer;
-            if (r == null) continue;
-            bool tiled = _entries[i].Tiled;
-            var sprite = r.sprite!;
-            float rasterScale = _entries[i].Placed.RasterScale;
-            var picture = PictureRequest.Of(sprite, rasterScale, tiled);
+            var r = sprites[i].Renderer;
+            ref readonly var shown = ref _shown[sprites[i].Tag];
+            var picture = PictureRequest.Of(r.sprite!, shown.Placed.RasterScale, shown.Tiled);
             if (!_canvas.Textures.Has(picture)) _missing.Add(picture);
         }
         if (_missing.Count > 0) _canvas.Textures.Prepare(_missing);
@@ -214,47 +188,42 @@ internal sealed class WorldRenderer
         batch.End();
     }
 
-    private void Collect(Scene scene, in View view)
+    /// <summary>The sprites on screen in drawing order, each with its placement in <see cref="_shown"/>.</summary>
+    private ReadOnlySpan<SpriteDrawOrder.Entry> Collect(Scene scene, in View view)
     {
-        _entries.Clear();
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        _shown.Clear();
+        _order.Begin(scene);
+        // The view in world units; the index adds each renderer's reach.
+        float left = view.EyeX + (view.Left - view.CentreX) / view.PixelsPerUnit, right = view.EyeX + (view.Right - view.CentreX) / view.PixelsPerUnit;
+        float top = view.EyeY + (view.CentreY - view.Top) / view.PixelsPerUnit, bottom = view.EyeY - (view.Bottom - view.CentreY) / view.PixelsPerUnit;
+        SpriteIndex.Of(scene).Find(left, bottom, right, top, _found);
+        for (int i = 0; i < _found.Count; i++)
         {
-            var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var components = o.Components;
-            for (int c = 0; c < components.Count; c++)
-            {
-                if (components[c] is not SpriteRenderer r || !r.Enabled || r.sprite is not { } sprite) continue;
-                bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
-                if (!Place(r, tiled ? r.tiledSize : sprite.Size, view, out var placed)) continue;
-                _entries.Add(new SpriteEntry { Renderer = r, Layer = LayerRank(r.sortingLayer), Order = r.order, Tiled = tiled, Placed = placed });
-            }
+            var r = _found[i];
+            if (r.IsDestroyed || !r.GameObject.ActiveInHierarchy || !r.Enabled || r.sprite is not { } sprite) continue;
+            bool tiled = r.tiledSize.X > 0f && r.tiledSize.Y > 0f;
+            if (!Place(r, tiled ? r.tiledSize : sprite.Size, view, out var placed)) continue;
+            _order.Show(r, _shown.Count);
+            _shown.Add(new Shown(placed, tiled));
         }
+        _found.Clear();
+        return _order.End();
     }
 
-    private void CollectParticles(Engine engine)
+    /// <summary>The live effects, in the order they became active, put in drawing order (a handful, if any).</summary>
+    private void CollectEffects(Engine engine)
     {
+        _effects.Clear();
         var effects = engine.Services.Get<ParticleEffectList>()?.Effects;
         if (effects == null) return;
         for (int i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
             if (effect.IsDestroyed || effect.ParticleCount == 0 || !effect.GameObject.ActiveInHierarchy) continue;
-            _entries.Add(new SpriteEntry { Effect = effect, Layer = LayerRank(effect.sortingLayer), Order = effect.order });
-        }
-    }
-
-    private int LayerRank(string layer)
-    {
-        switch (layer)
-        {
-            case "Background": return 0;
-            case "Default": return 1;
-            case "Foreground": return 2;
-            default:
-                _log.ErrorOnce("sorting layer:" + layer, $"unknown sorting layer '{layer}'; drawn in 'Default'");
-                return 1;
+            var entry = new EffectEntry(effect, _order.LayerRank(effect.sortingLayer), effect.order);
+            int at = _effects.Count;
+            while (at > 0 && (_effects[at - 1].Layer > entry.Layer || (_effects[at - 1].Layer == entry.Layer && _effects[at - 1].Order > entry.Order))) at--;
+            _effects.Insert(at, entry);
         }
     }
 
