@@ -33,7 +33,7 @@ public static class Probe
                 return 0;
             case "trace" when names.Length == 2: StateTrace.Write(ShippedLevel.Named(names[0]), names[1]); return 0;
             default:
-                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | steps NAME [--by-type] | census NAME | allocations NAME | window reference|level|bare [NAME] | start [NAME] | list | trace NAME FILE");
+                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | steps NAME [--by-type] | census NAME | allocations NAME | window reference|level|bare|coins16 [NAME] | start [NAME] | list | trace NAME FILE");
                 return 2;
         }
     }

@@ -12,7 +12,7 @@ namespace Vessa.Bench.Levels;
 /// <summary>
 /// Whole window frames at 1280x720, vsync off, one kind per process (a window a process): "reference" draws one
 /// opaque picture over the screen and nothing else; "level" plays a level as the bot did, "bare" the same
-/// with its repeating layers switched off. Run under xvfb-run with LIBGL_ALWAYS_SOFTWARE=1 for software GL.
+/// with its repeating layers switched off, "coins16" with sixteen times its coin points out of view. Run under xvfb-run with LIBGL_ALWAYS_SOFTWARE=1 for software GL.
 /// </summary>
 public static class WindowProbe
 {
@@ -21,16 +21,19 @@ public static class WindowProbe
     public static void Run(string kind, string levelName)
     {
         var level = ShippedLevel.Named(levelName);
-        using var engine = kind == "reference" ? Reference() : level.Start();
+        using var engine = kind switch
+        {
+            "reference" => Reference(),
+            "coins16" => level.Start(reshape: s => new CoinGrowth(s, 16, outOfView: true)),
+            _ => level.Start(),
+        };
         engine.Time.TargetFrameRate = 0;
         using var window = WindowBench.Open(engine, new DesktopOptions { Settings = new Settings { VSync = false }, FixedFrameTime = 1f / 60f });
         window.Frame();
         Console.WriteLine(F($"  memory at the first frame: {ProcessMemory.Read()}; {window.Textures.Count} picture textures of {window.Textures.Bytes / (1024 * 1024)} MB"));
         if (kind != "reference") engine.Loop.InputSource = new ScriptedInput(level.Play, engine.Screen);
         for (int i = 0; i < 300; i++) window.Frame();
-        if (kind == "bare")
-            foreach (var o in engine.Scene.Objects)
-                if (o.GetComponent<SpriteRenderer>() is { } r && r.tiledSize.X > 0f && r.sortingLayer == "Background") r.Enabled = false;
+        if (kind == "bare") HideLayers(engine.Scene);
         var times = new double[Frames];
         using var sampler = new AllocationSampler { Counting = true };
         // The physics library's own allocation is counted apart: it is the floor our part stands on.
@@ -72,8 +75,15 @@ public static class WindowProbe
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Switches off the level's repeating background layers.</summary>
+    public static void HideLayers(Scene scene)
+    {
+        foreach (var o in scene.Objects)
+            if (o.GetComponent<SpriteRenderer>() is { } r && r.tiledSize.X > 0f && r.sortingLayer == "Background") r.Enabled = false;
+    }
+
     /// <summary>The least a frame can draw: one opaque picture over the whole view.</summary>
-    private static Engine Reference()
+    public static Engine Reference()
     {
         var engine = ShippedLevel.NewEngine();
         engine.Scenes.LoadNow(new CodeSceneSource("Reference", scene =>
