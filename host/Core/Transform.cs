@@ -46,8 +46,13 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Touch(); }
+        get => Turned();
+        set
+        {
+            _spinsOwed = 0;
+            _localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
@@ -59,7 +64,7 @@ public sealed class Transform
     /// <summary>Local Rotation as Euler angles in degrees (applied z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Euler.FromQuaternion(_localRotation);
+        get => Euler.FromQuaternion(Turned());
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
@@ -90,7 +95,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
+        get => Parent == null ? Turned() : Parent.Rotation * Turned();
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -125,8 +130,51 @@ public sealed class Transform
     public void Translate(Vector3 delta) => Position += delta;
 
     /// <summary>Turns about the local z axis by the given degrees (2D spin).</summary>
-    public void Rotate(Vector3 eulerDegrees) =>
-        LocalRotation = _localRotation * Euler.ToQuaternion(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees)
+    {
+        var step = SpinStep(eulerDegrees);
+        if (_children.Count > 0 || PhysicsColliders > 0)
+        {
+            LocalRotation = Turned() * step;
+            return;
+        }
+        // Nothing follows this transform's turn, so the turns of a decoration spun every frame are summed when
+        // its rotation is next read: the same steps in the same order give the same bits.
+        if (_spinsOwed > 0 && !SameBits(step, _spinStep)) Turned();
+        _spinStep = step;
+        _spinsOwed++;
+        Touch();
+    }
+
+    private Vector3 _spinDegrees = new(float.NaN);
+    private Quaternion _spinStep, _spinDegreesStep;
+    private int _spinsOwed;
+
+    private Quaternion SpinStep(Vector3 degrees)
+    {
+        if (!SameBits(degrees, _spinDegrees))
+        {
+            _spinDegrees = degrees;
+            _spinDegreesStep = Euler.ToQuaternion(degrees);
+        }
+        return _spinDegreesStep;
+    }
+
+    /// <summary>The local rotation with every turn owed carried out, one by one as Rotate would have.</summary>
+    private Quaternion Turned()
+    {
+        for (; _spinsOwed > 0; _spinsOwed--) _localRotation = Quaternion.Normalize(_localRotation * _spinStep);
+        return _localRotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z))
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>Moves this transform under a new parent (or to the root), keeping its world placement by default.</summary>
     public void SetParent(Transform? newParent, bool keepWorldPosition = true)
@@ -148,6 +196,7 @@ public sealed class Transform
         if (keepWorldPosition)
         {
             _localPosition = newParent == null ? worldPosition : InverseOf(newParent, worldPosition);
+            _spinsOwed = 0;
             _localRotation = newParent == null ? worldRotation : Quaternion.Inverse(newParent.Rotation) * worldRotation;
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
@@ -196,7 +245,7 @@ public sealed class Transform
     private void RebuildWorld()
     {
         var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateFromQuaternion(Turned())
                     * Matrix4x4.CreateTranslation(_localPosition);
         _localToWorld = Parent == null ? local : local * Parent.LocalToWorldMatrix;
         _worldDirty = false;
