@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld2D
         var body = rb.Body;
         if (body == null)
         {
-            body = _world.CreateBody(position, angle, rb.AetherType);
+            body = _spareBodies.Create(_world, position, angle, rb.AetherType);
             body.Tag = rb;
             body.IgnoreGravity = true;
             body.FixedRotation = rb.FreezeRotation;
@@ -70,7 +70,11 @@ public sealed partial class PhysicsWorld2D
         _bodies.Remove(rb);
         for (int i = 0; i < _colliders.Count; i++)
             if (ReferenceEquals(_colliders[i].BoundBody, body)) RemoveFixtures(_colliders[i]);
-        if (!_disposed && body.World == _world) _world.Remove(body);
+        if (!_disposed && body.World == _world)
+        {
+            _world.Remove(body);
+            _spareBodies.Give(body);
+        }
         rb.Body = null;
         rb.World = null;
     }

@@ -37,7 +37,11 @@ public sealed partial class PhysicsWorld2D
         if (Defer(DeferredChange.DestroyCollider, c)) return;
         RemoveFixtures(c);
         DropParked(c, spare: true);
-        if (c.Holder != null && !_disposed && c.Holder.World == _world) _world.Remove(c.Holder);
+        if (c.Holder != null && !_disposed && c.Holder.World == _world)
+        {
+            _world.Remove(c.Holder);
+            _spareBodies.Give(c.Holder);
+        }
         c.Holder = null;
         c.World = null;
     }
@@ -193,7 +197,7 @@ public sealed partial class PhysicsWorld2D
     {
         if (c.Holder != null && c.Holder.World == _world) return c.Holder;
         PoseOf(c.Transform, out var position, out float angle);
-        c.Holder = _world.CreateBody(position, angle, BodyType.Static);
+        c.Holder = _spareBodies.Create(_world, position, angle, BodyType.Static);
         return c.Holder;
     }
 

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
     private readonly PlacedList<Rigidbody2D> _bodies = new();
     private readonly PlacedList<Collider2D> _colliders = new();
     private readonly SpareFixtures _spares = new();
+    private readonly SpareBodies _spareBodies = new();
     private bool _disposed;
 
     internal PhysicsWorld2D(Scene scene)
@@ -60,6 +61,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _moved.Clear();
         _deferred.Clear();
         _spares.Clear();
+        _spareBodies.Clear();
         _world.Clear();
     }
 }

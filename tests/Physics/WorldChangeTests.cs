@@ -49,6 +49,58 @@ public class WorldChangeTests
     }
 
     [Fact]
+    public void A_body_left_by_a_destroyed_object_serves_a_new_one_exactly_as_a_new_body_would()
+    {
+        GameObject sleeper = null!, spinner = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            sleeper = PhysicsScene.Box(scene, "Sleeper", new Vector2(-6f, 2f));
+            spinner = PhysicsScene.Box(scene, "Spinner", new Vector2(6f, 3f), BodyType2D.Kinematic);
+            var spin = spinner.GetComponent<Rigidbody2D>()!;
+            spin.FreezeRotation = false;
+            spin.Velocity = new Vector2(5f, 0f);
+            spin.AngularVelocity = 200f;
+        });
+        engine.RunFrames(240);
+        Assert.False(sleeper.GetComponent<Rigidbody2D>()!.IsAwake);
+        var leftBodies = new[] { sleeper.GetComponent<Rigidbody2D>()!.Body, spinner.GetComponent<Rigidbody2D>()!.Body };
+        sleeper.SetActive(false); // its body is switched off when it goes
+        engine.Scene.Destroy(sleeper);
+        engine.Scene.Destroy(spinner);
+        engine.RunFrame(1f / 60f);
+
+        // Two boxes made alike, side by side: the first ones take the bodies left behind, the last is new.
+        var boxes = new List<Rigidbody2D>();
+        for (int i = 0; i < 3; i++)
+        {
+            var box = PhysicsScene.Box(engine.Scene, "Box" + i, new Vector2(2f + i, 3f), size: 0.5f);
+            var body = box.GetComponent<Rigidbody2D>()!;
+            body.FreezeRotation = false;
+            body.AngularVelocity = 90f;
+            boxes.Add(body);
+        }
+        Assert.Contains(boxes[0].Body, leftBodies);
+        Assert.Contains(boxes[1].Body, leftBodies);
+        engine.RunFrames(100);
+
+        var fresh = boxes[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var reused = boxes[i];
+            Assert.Equal(fresh.IsAwake, reused.IsAwake);
+            Assert.Equal(fresh.Transform.Position.Y, reused.Transform.Position.Y, 3);
+            Assert.Equal(fresh.Transform.Position.X - 4f, reused.Transform.Position.X - (2f + i), 3);
+            Assert.Equal(fresh.Transform.Angle, reused.Transform.Angle, 2);
+            Assert.Equal(fresh.Velocity.X, reused.Velocity.X, 3);
+        }
+        // What a kept body is set back from: everything the library keeps on one but its list of shapes.
+        Assert.Equal(new[] { "FixtureList" }, typeof(nkast.Aether.Physics2D.Dynamics.Body)
+            .GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)
+            .Where(f => f.IsInitOnly).Select(f => f.Name));
+    }
+
+    [Fact]
     public void A_collider_on_a_child_moves_with_the_parent_body_and_reports_itself()
     {
         GameObject hero = null!, feet = null!, coin = null!;
