@@ -87,6 +87,7 @@ internal sealed class TextureCache : IDisposable
         for (int i = 0; i < batch.Requests.Length; i++)
             if (_pending.Remove(batch.Requests[i].Key)) Store(batch.Requests[i].Key, Finish(batch, i, wait: false));
         _batches.Remove(batch);
+        if (_batches.Count == 0) TrimNativeHeap();
     }
 
     /// <summary>
@@ -146,9 +147,19 @@ internal sealed class TextureCache : IDisposable
                 Store(key, Finish(batch, i, wait: false));
                 byteBudget -= (long)batch.Requests[i].Width * batch.Requests[i].Height * 4;
             }
-            if (batch.AllTaken()) _batches.RemoveAt(b--);
+            if (batch.AllTaken())
+            {
+                _batches.RemoveAt(b--);
+                if (_batches.Count == 0) TrimNativeHeap();
+            }
         }
     }
+
+    /// <summary>
+    /// Every picture drawn in the background is on the device and its pixels freed: the drawing threads'
+    /// memory goes back to the system, off this thread.
+    /// </summary>
+    private static void TrimNativeHeap() => Task.Run(NativeHeap.Trim);
 
     /// <summary>Pictures still being drawn in the background.</summary>
     public int PendingCount => _pending.Count;

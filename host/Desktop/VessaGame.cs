@@ -156,6 +156,22 @@ internal sealed class VessaGame : Game
         base.EndDraw();
         // The first picture is on screen once it has been presented.
         if (_framesRun == 1) LogStart();
+        if (_sceneJustLoaded) CollectAfterLoad();
+    }
+
+    // Set when a scene has loaded and its pictures are prepared; its first frame collects after it is shown.
+    private bool _sceneJustLoaded = true;
+
+    /// <summary>
+    /// Loading a scene leaves its garbage (the parsed files, the builders, the trial copies' making) and the
+    /// collector's spare room for it resident until some later collection, which steady play, allocating almost
+    /// nothing, may never bring: about 20 MB in "Level15". One full collection that gives back what it frees,
+    /// right after the new scene's first frame is on screen, takes 10-20 ms where the load has just taken more.
+    /// </summary>
+    private void CollectAfterLoad()
+    {
+        _sceneJustLoaded = false;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void OnSceneLoaded(Scene scene)
@@ -164,6 +180,7 @@ internal sealed class VessaGame : Game
         if (_canvas.Textures.Trim()) _engine.Log.Info("window: picture cache emptied for the new scene");
         _world.Prepare(scene);
         _audio?.Prepare();
+        _sceneJustLoaded = true;
     }
 
     private void LogStart()
