@@ -8,7 +8,9 @@ public abstract class Component
 {
     private GameObject? _gameObject;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    // Read by nearly every step of every behaviour: the throw is kept out of line so this stays inlined.
+    public GameObject GameObject => _gameObject ?? NotAttached();
+
 
     public Transform Transform => GameObject.Transform;
 
@@ -46,6 +48,8 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     /// <summary>Called once when the component joins its object, before any field is read by others.</summary>
     protected internal virtual void OnAttached() { }

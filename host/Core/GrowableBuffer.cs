@@ -20,9 +20,11 @@ public sealed class GrowableBuffer<T>
 
     public ref T this[int index]
     {
+        // Walked in every frame's loops: kept small enough to be inlined, the throw out of line.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
+            if ((uint)index >= (uint)Count) ThrowOutOfRange(nameof(index));
             return ref _items[index];
         }
     }
@@ -68,10 +70,13 @@ public sealed class GrowableBuffer<T>
     /// <summary>Keeps the first <paramref name="count"/> items (after a sweep that moved the kept ones forward).</summary>
     public void Truncate(int count)
     {
-        if ((uint)count > (uint)Count) throw new ArgumentOutOfRangeException(nameof(count));
+        if ((uint)count > (uint)Count) ThrowOutOfRange(nameof(count));
+        if (count == Count) return;
         if (RuntimeHelpers.IsReferenceOrContainsReferences<T>()) Array.Clear(_items, count, Count - count);
         Count = count;
     }
 
     public void Clear() => Truncate(0);
+
+    private static void ThrowOutOfRange(string name) => throw new ArgumentOutOfRangeException(name);
 }
