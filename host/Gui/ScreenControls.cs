@@ -33,6 +33,11 @@ public sealed class ScreenControls
     private bool _anyTakesFocus;
     private ControlId? _focused;
     private ControlId? _beneath;
+    // The menu actions as last looked up, and the bindings they were looked up in: a new binding or a
+    // script's new named button replaces the whole action list, so the same list means the same actions.
+    private readonly InputAction?[] _directionActions = new InputAction?[4];
+    private InputAction? _confirmAction;
+    private IReadOnlyList<InputAction>? _menuActionsOf;
     private string? _heldDirection;
     private float _repeatAt;
 
@@ -118,7 +123,8 @@ public sealed class ScreenControls
 
         if (_focused is { } focused)
         {
-            if (input.Action(ActionNames.Confirm) is { } confirm && input.TakePress(confirm, Overlaid)) _pressed.Add(focused);
+            LookUpMenuActions(input);
+            if (_confirmAction is { } confirm && input.TakePress(confirm, Overlaid)) _pressed.Add(focused);
             Navigate(input);
         }
         else _heldDirection = null;
@@ -134,6 +140,14 @@ public sealed class ScreenControls
             if (input.TakePress(action, Overlaid && ActionNames.IsMenuAction(action.Name)) && !_pressed.Contains(spot.Id)) _pressed.Add(spot.Id);
             if (input.HeldForControls(action)) _held.Add(spot.Id);
         }
+    }
+
+    private void LookUpMenuActions(InputState input)
+    {
+        if (ReferenceEquals(_menuActionsOf, input.Actions)) return;
+        _menuActionsOf = input.Actions;
+        _confirmAction = input.Action(ActionNames.Confirm);
+        for (int d = 0; d < Directions.Length; d++) _directionActions[d] = input.Action(Directions[d]);
     }
 
     private void KeepFocus()
@@ -187,9 +201,10 @@ public sealed class ScreenControls
     private void Navigate(InputState input)
     {
         float now = _engine.Time.UnscaledElapsed;
-        foreach (var name in Directions)
+        for (int d = 0; d < Directions.Length; d++)
         {
-            var action = input.Action(name);
+            string name = Directions[d];
+            var action = _directionActions[d];
             if (action == null) continue;
             bool step = false;
             if (action.Pressed && input.TakePress(action, evenKept: true))

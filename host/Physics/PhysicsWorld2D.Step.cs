@@ -129,11 +129,31 @@ public sealed partial class PhysicsWorld2D
             rb.WrittenPosition = p;
             rb.WrittenAngle = angle;
             var t = rb.Transform;
+            int before = t.Version;
             var old = t.Position;
             t.Position = new Vector3(p.X, p.Y, old.Z);
             if (!rb.FreezeRotation) WriteAngle(t, angle);
             rb.SeenVersion = t.Version;
+            KeepOwnCollidersSeen(rb, before);
             if (body.BodyType == BodyType.Kinematic) rb.MovedThisStep = true;
+        }
+    }
+
+    /// <summary>
+    /// The pose just written moved only the body's own object. Its colliders on that object sit on the body
+    /// by the object's scale alone, which did not change, so the next push would find each where it is and
+    /// only note it seen: that is done here, and the push need not sort and look at them again.
+    /// </summary>
+    private void KeepOwnCollidersSeen(Rigidbody2D rb, int before)
+    {
+        var t = rb.Transform;
+        var bound = rb.BoundColliders;
+        for (int k = 0; k < bound.Count; k++)
+        {
+            var c = bound[k];
+            if (c.SeenVersion == before && ReferenceEquals(c.OwnTransform, t) && ReferenceEquals(c.AttachedRigidbody, rb)
+                && c.Fixtures.Count > 0 && c.RegistryIndex >= 0 && c.World == this)
+                c.SeenVersion = t.Version;
         }
     }
 

@@ -225,11 +225,8 @@ public sealed class InputState
         _fingerScratch.Clear();
         if (_fingersNow.Count > 0 || _fingers.Count > 0) FollowFingers();
 
-        for (int p = 1; p < PadCount; p++)
-        {
-            _padDown[p] = _padNow[p] && !_padHeld[p];
-            _padHeld[p] = _padNow[p];
-        }
+        AndNot(_padNow, _padHeld, _padDown);
+        _padNow.CopyTo(_padHeld, 0);
 
         foreach (var a in _actions)
         {
@@ -336,7 +333,7 @@ public sealed class InputState
         // Keys as the devices hold them (a press a control took does not go down), then the keys actions stand for.
         _rawHeld.CopyTo(_held, 0);
         _rawUp.CopyTo(_up, 0);
-        DownUntaken(_rawDown, _keyTaken, _down);
+        AndNot(_rawDown, _keyTaken, _down);
         foreach (var (k, a) in _ruleKeyActions)
         {
             _held[k] = a.Held;
@@ -345,14 +342,14 @@ public sealed class InputState
         }
     }
 
-    /// <summary>down = went down and not taken, eight keys at a time (a bool is the byte 0 or 1).</summary>
-    private static void DownUntaken(bool[] went, bool[] taken, bool[] down)
+    /// <summary>into = a and not b, eight at a time (a bool is the byte 0 or 1).</summary>
+    private static void AndNot(bool[] a, bool[] b, bool[] into)
     {
-        var w = MemoryMarshal.Cast<bool, ulong>(went.AsSpan());
-        var t = MemoryMarshal.Cast<bool, ulong>(taken.AsSpan());
-        var d = MemoryMarshal.Cast<bool, ulong>(down.AsSpan());
-        for (int i = 0; i < d.Length; i++) d[i] = w[i] & ~t[i];
-        for (int k = d.Length * sizeof(ulong); k < down.Length; k++) down[k] = went[k] && !taken[k];
+        var a8 = MemoryMarshal.Cast<bool, ulong>(a.AsSpan());
+        var b8 = MemoryMarshal.Cast<bool, ulong>(b.AsSpan());
+        var into8 = MemoryMarshal.Cast<bool, ulong>(into.AsSpan());
+        for (int i = 0; i < into8.Length; i++) into8[i] = a8[i] & ~b8[i];
+        for (int k = into8.Length * sizeof(ulong); k < into.Length; k++) into[k] = a[k] && !b[k];
     }
 
     private bool HasUntakenPress(InputAction a)
