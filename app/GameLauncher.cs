@@ -74,12 +74,19 @@ public static class GameLauncher
         {
             try
             {
-                if (!GameSetup.LoadFirstScene(engine, options.Scene))
-                    return Fail(log.LastError ?? $"the first scene '{options.Scene ?? "0"}' could not be loaded");
-
-                int frames = options.Headless
-                    ? HeadlessSession.Run(engine, options, script)
-                    : WindowSession.Run(engine, options, options.InputFile != null ? script : null);
+                int frames;
+                if (options.Headless)
+                {
+                    if (!GameSetup.LoadFirstScene(engine, options.Scene)) return FirstSceneRefused(log, options);
+                    frames = HeadlessSession.Run(engine, options, script);
+                }
+                else
+                {
+                    // The scene loads while the window and its device are made: each takes a few hundred milliseconds.
+                    frames = WindowSession.Run(engine, options, options.InputFile != null ? script : null,
+                        () => GameSetup.LoadFirstScene(engine, options.Scene));
+                    if (frames == WindowSession.FirstSceneRefused) return FirstSceneRefused(log, options);
+                }
                 if (frames < 0) return Failed;
 
                 if (options.ReportFile != null && !RunOutput.Save(options.ReportFile, "report", RunReport.Write(engine, frames), log)) return Failed;
@@ -96,6 +103,9 @@ public static class GameLauncher
     }
 
     private static string? DefaultLogFile(LaunchOptions options) => options.Headless ? null : StoreFactory.DefaultLogFile();
+
+    private static int FirstSceneRefused(Log log, LaunchOptions options) =>
+        Fail(log.LastError ?? $"the first scene '{options.Scene ?? "0"}' could not be loaded");
 
     private static int Fail(string message)
     {

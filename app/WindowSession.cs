@@ -7,8 +7,15 @@ namespace Vessa.App;
 /// <summary>The game in its window.</summary>
 public static class WindowSession
 {
-    /// <summary>Runs until the player quits; returns the frames run, or -1 when the window failed.</summary>
-    public static int Run(Engine engine, LaunchOptions options, InputScript? script = null)
+    /// <summary>Returned when the first scene given to <see cref="Run"/> to load was refused; no frame ran.</summary>
+    public const int FirstSceneRefused = -2;
+
+    /// <summary>
+    /// Runs until the player quits; returns the frames run, -1 when the window failed, or
+    /// <see cref="FirstSceneRefused"/>. <paramref name="loadFirstScene"/>, when given, loads the scene to show
+    /// while the window opens.
+    /// </summary>
+    public static int Run(Engine engine, LaunchOptions options, InputScript? script = null, Func<bool>? loadFirstScene = null)
     {
         var settings = engine.Services.Get<Settings>() ?? new Settings();
         var settingsPath = StoreFactory.SettingsPath(options);
@@ -30,7 +37,9 @@ public static class WindowSession
             FixedFrameTime = options.FrameTime ?? (script != null ? HeadlessSession.DefaultFrameTime : null),
             SaveSettings = changed => SettingsFile.Save(settingsPath, changed, engine.Log),
             ScreenshotFolder = Path.Combine(DataFolders.ForCurrentUser().State, "screenshots"),
+            LoadFirstScene = loadFirstScene,
         });
+        if (!result.FirstSceneLoaded) return FirstSceneRefused;
         if (recorder != null) RunOutput.Save(options.RecordFile!, "recorded input", recorder.Text, engine.Log);
         if (!result.WindowOpened)
         {

@@ -8,16 +8,28 @@ public static class DesktopHost
     /// <summary>
     /// Opens the window and drives <paramref name="engine"/> from it until the game quits, the
     /// window closes or <see cref="DesktopOptions.Frames"/> have run; the scene to show must be
-    /// loaded already. The engine's loop gets the window's renderer and input, and its audio the
-    /// sound device, for the length of the run.
+    /// loaded already, or be loaded by <see cref="DesktopOptions.LoadFirstScene"/> while the window opens.
+    /// The engine's loop gets the window's renderer and input, and its audio the sound device, for the
+    /// length of the run.
     /// </summary>
     public static DesktopRunResult Run(Engine engine, DesktopOptions options)
     {
-        if (DisplayCheck.Missing(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is { } reason)
+        var firstScene = FirstSceneLoad.Start(options.LoadFirstScene);
+        try
         {
-            engine.Log.Error($"window: cannot open a window ({reason}); --headless runs without one");
-            return new DesktopRunResult(false, 0, false);
+            return Open(engine, options, firstScene);
         }
+        finally
+        {
+            // Never leave the load running past the run: the caller disposes the engine next.
+            firstScene?.Join();
+        }
+    }
+
+    private static DesktopRunResult Open(Engine engine, DesktopOptions options, FirstSceneLoad? firstScene)
+    {
+        if (DisplayCheck.Missing(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is { } reason)
+            return NoWindow(engine, firstScene, $"window: cannot open a window ({reason}); --headless runs without one");
         // With the fingers read directly, the window library must not also move the mouse with them.
         var touch = SdlTouch.TryOpen();
         if (touch != null) NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
@@ -26,12 +38,11 @@ public static class DesktopHost
         VessaGame game;
         try
         {
-            game = new VessaGame(engine, options, touch);
+            game = new VessaGame(engine, options, touch, firstScene);
         }
         catch (Exception e) when (IsNoWindow(e))
         {
-            engine.Log.Error($"window: cannot open a window ({e.Message}); is a display available? --headless runs without one");
-            return new DesktopRunResult(false, 0, false);
+            return NoWindow(engine, firstScene, $"window: cannot open a window ({e.Message}); is a display available? --headless runs without one");
         }
         using (game)
         {
@@ -41,11 +52,20 @@ public static class DesktopHost
             }
             catch (Exception e) when (IsNoWindow(e))
             {
-                engine.Log.Error($"window: cannot open a window ({e.Message}); is a display available? --headless runs without one");
-                return new DesktopRunResult(false, game.FramesRun, false);
+                return NoWindow(engine, firstScene, $"window: cannot open a window ({e.Message}); is a display available? --headless runs without one") with { Frames = game.FramesRun };
             }
+            // What the load threw is thrown here, outside the window library's loop.
+            if (game.FirstSceneRefused) return new DesktopRunResult(true, 0, true, FirstSceneLoaded: firstScene!.Wait());
             return new DesktopRunResult(true, game.FramesRun, game.ScreenshotSaved);
         }
+    }
+
+    // A scene that cannot be loaded is told before the window that cannot be opened, as when it was loaded first.
+    private static DesktopRunResult NoWindow(Engine engine, FirstSceneLoad? firstScene, string why)
+    {
+        if (firstScene != null && !firstScene.Wait()) return new DesktopRunResult(false, 0, false, FirstSceneLoaded: false);
+        engine.Log.Error(why);
+        return new DesktopRunResult(false, 0, false);
     }
 
     /// <summary>

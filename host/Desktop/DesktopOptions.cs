@@ -27,6 +27,12 @@ public sealed class DesktopOptions
     /// <summary>Where F12 puts its pictures; the user's pictures folder when not given.</summary>
     public string? ScreenshotFolder { get; init; }
 
+    /// <summary>
+    /// Loads the first scene while the window opens, on another thread; the window waits for it before it
+    /// first touches the engine, and runs no frame when it returns false. Null when the scene is loaded already.
+    /// </summary>
+    public Func<bool>? LoadFirstScene { get; init; }
+
     /// <summary>Called when the player changed the window (size, fullscreen), so the app can store the settings.</summary>
     public Action<Settings>? SaveSettings { get; init; }
 }

@@ -40,9 +40,12 @@ internal sealed class VessaGame : Game
     private readonly IdleCursor _cursor = new();
     private ScreenNotice? _notice;
 
-    public VessaGame(Engine engine, DesktopOptions options, SdlTouch? touch = null)
+    private readonly FirstSceneLoad? _firstScene;
+
+    public VessaGame(Engine engine, DesktopOptions options, SdlTouch? touch = null, FirstSceneLoad? firstScene = null)
     {
         _touch = touch;
+        _firstScene = firstScene;
         _engine = engine;
         _options = options;
         _settings = options.Settings;
@@ -60,6 +63,9 @@ internal sealed class VessaGame : Game
 
     public int FramesRun => _framesRun;
 
+    /// <summary>True when the first scene, loaded while the window opened, was refused or threw; no frame ran.</summary>
+    public bool FirstSceneRefused { get; private set; }
+
     /// <summary>Sprites the last frame drew.</summary>
     public int SpritesDrawn => _world?.LastDrawn ?? 0;
 
@@ -69,6 +75,13 @@ internal sealed class VessaGame : Game
 
     protected override void LoadContent()
     {
+        // The device is made; from here on the window uses the engine, so the first scene must be in.
+        if (_firstScene != null && !_firstScene.Loaded())
+        {
+            FirstSceneRefused = true;
+            Exit();
+            return;
+        }
         WindowIcon.Apply(Window.Handle, _engine.Assets.ContentRoot, _engine.Log);
         _canvas = new Canvas(GraphicsDevice, _engine.Assets, _engine.Log);
         _world = new WorldRenderer(_canvas, _engine.Log);
@@ -97,6 +110,7 @@ internal sealed class VessaGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (FirstSceneRefused) return;
         ApplyFrameRate();
         ReadWindowKeys();
         SaveSettingsOnceResized();
@@ -121,6 +135,7 @@ internal sealed class VessaGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (FirstSceneRefused) return;
         var canvas = _canvas!;
         var device = GraphicsDevice;
         var pp = device.PresentationParameters;
