@@ -65,6 +65,60 @@ public class ParticleEffectTests
         Assert.Equal(new Vector2(-1, 0), copy.Particles[0].Position);
     }
 
+    /// <summary>
+    /// Sizes and colours are worked out when the particles are read. One effect read every frame and its twin read
+    /// now and then, through changes of their colours and sizes, emissions between frames and a stop, must hold
+    /// the very same particles whenever the twin is read.
+    /// </summary>
+    [Theory]
+    [InlineData("5:read 6:read 60:read")]
+    [InlineData("10:colour 11:read 30:size 31:emit 31:read 45:read")]
+    [InlineData("20:emit 21:colour 40:read 41:stop 42:read 70:play 71:read")]
+    [InlineData("15:timescale=0 16:colour 30:read 31:timescale=1 50:read")]
+    [InlineData("25:colour 25:emit 25:read 26:read")]
+    public void Particles_read_late_are_those_read_every_frame(string script)
+    {
+        void Author(ParticleEffect e)
+        {
+            (e.burst, e.rate, e.lifetime, e.speed, e.gravity, e.loop, e.spread, e.maxParticles) = (4, 23f, 0.9f, 1.3f, 3f, true, 70f, 60);
+            (e.startSize, e.endSize, e.startColor, e.endColor) = (0.7f, 0.05f, new Color(1f, 0.5f, 0.25f), new Color(0.2f, 0.9f, 0.4f, 0f));
+        }
+        var (everyFrame, watched) = Effect(Author);
+        var (now, late) = Effect(Author);
+        watched.Play();
+        late.Play();
+        var events = script.Split(' ').Select(e => e.Split(':')).ToLookup(p => int.Parse(p[0]), p => p[1]);
+        for (int frame = 0; frame <= events.Max(g => g.Key); frame++)
+        {
+            foreach (var what in events[frame])
+                if (what == "read") Assert.Equal(Bits(watched), Bits(late));
+                else
+                    foreach (var (engine, effect) in new[] { (everyFrame, watched), (now, late) })
+                        switch (what)
+                        {
+                            case "colour": (effect.startColor, effect.endColor) = (Color.White, new Color(0f, 0f, 1f, 0.5f)); break;
+                            case "size": (effect.startSize, effect.endSize) = (0.1f, 2.5f); break;
+                            case "emit":
+                                effect.Emit(3);
+                                // Just emitted: as it was emitted, whatever the colours were at the last step.
+                                Assert.All(effect.Particles[^3..].ToArray(), p => Assert.Equal((effect.startColor, effect.startSize), (p.Color, p.Size)));
+                                break;
+                            case "stop": effect.Stop(); break;
+                            case "play": effect.Play(); break;
+                            default: engine.Time.TimeScale = float.Parse(what["timescale=".Length..]); break;
+                        }
+            _ = watched.Particles;
+            everyFrame.RunFrame(1f / 60f);
+            now.RunFrame(1f / 60f);
+        }
+        Assert.True(late.ParticleCount > 0);
+        everyFrame.Dispose();
+        now.Dispose();
+    }
+
+    private static string Bits(ParticleEffect effect) => string.Join(" ", effect.Particles.ToArray().Select(p =>
+        $"{p.Position.X:R},{p.Position.Y:R},{p.Size:R},{p.Color.R:R},{p.Color.G:R},{p.Color.B:R},{p.Color.A:R},{p.Age:R}"));
+
     private static (Engine, ParticleEffect) Effect(Action<ParticleEffect> author)
     {
         ParticleEffect effect = null!;

@@ -20,4 +20,7 @@ public struct Particle
 
     /// <summary>Tint of the sprite, alpha included.</summary>
     public Color Color;
+
+    /// <summary>Aged since its size and colour were last worked out (the effect works them out when read).</summary>
+    internal bool LooksOwed;
 }

@@ -89,8 +89,21 @@ public sealed class ParticleEffect : Component, IFrameTicked
     private Vector2 _lastOrigin;
     private List<ParticleEffect>? _copies;
 
+    // A particle's size and colour follow from its age. They are worked out when the particles are read (drawn),
+    // from the sizes and colours of the step that aged them, as that step would have.
+    private bool _looksOwed;
+    private float _agedStartSize, _agedEndSize;
+    private Color _agedStartColor, _agedEndColor;
+
     /// <summary>The live particles, for drawing.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            if (_looksOwed) WorkOutLooks();
+            return _particles.AsSpan(0, _count);
+        }
+    }
 
     public int ParticleCount => _count;
 
@@ -259,9 +272,27 @@ public sealed class ParticleEffect : Component, IFrameTicked
             }
             p.Velocity += fall;
             p.Position += p.Velocity * dt + carried;
+            p.LooksOwed = true;
+        }
+        _agedStartSize = startSize;
+        _agedEndSize = endSize;
+        _agedStartColor = startColor;
+        _agedEndColor = endColor;
+        _looksOwed = true;
+    }
+
+    private void WorkOutLooks()
+    {
+        _looksOwed = false;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            // One emitted since the last step still shows what it was emitted with.
+            if (!p.LooksOwed) continue;
+            p.LooksOwed = false;
             float t = p.Age / p.Lifetime;
-            p.Size = startSize + (endSize - startSize) * t;
-            p.Color = Color.Lerp(startColor, endColor, t);
+            p.Size = _agedStartSize + (_agedEndSize - _agedStartSize) * t;
+            p.Color = Color.Lerp(_agedStartColor, _agedEndColor, t);
         }
     }
 
