@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Xml;
@@ -10,11 +11,19 @@ internal static class SpriteLoader
 {
     public static void Register(AssetCatalog assets) => assets.Register<Sprite>(Load);
 
+    // Every fresh catalog (each engine, each test) reads the sizes again; a file's size is kept for the
+    // process while its length and time of writing stay as they were. Files that fail are never kept.
+    private static readonly ConcurrentDictionary<string, (long Length, DateTime Written, Vector2 Size)> Sizes = new(StringComparer.Ordinal);
+
     private static Sprite Load(AssetCatalog assets, string path)
     {
         var full = assets.FullPath(path);
-        if (!File.Exists(full)) throw new ContentException(path, 0, "sprite file not found");
+        var file = new FileInfo(full);
+        if (!file.Exists) throw new ContentException(path, 0, "sprite file not found");
+        if (Sizes.TryGetValue(full, out var known) && known.Length == file.Length && known.Written == file.LastWriteTimeUtc)
+            return new Sprite(path, known.Size);
         var size = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? PngSize(full, path) : SvgSize(full, path);
+        Sizes[full] = (file.Length, file.LastWriteTimeUtc, size);
         return new Sprite(path, size);
     }
 
