@@ -22,6 +22,9 @@ internal sealed class ObjectBuilder
 
     private readonly record struct PendingField(Component Component, AuthoredField Field, string File);
 
+    /// <summary>A list or array of settled items kept for a template's copies: each copy gets a copy of it.</summary>
+    private sealed record SettledItems(object Items);
+
     /// <param name="settled">
     /// Where a template's builder keeps the values that come out the same every time (numbers, text, assets),
     /// so later copies set them without converting or boxing again; null for a scene's one-off build.
@@ -108,6 +111,8 @@ internal sealed class ObjectBuilder
         if (authored.Active.HasValue) made.SetActive(authored.Active.Value);
         if (authored.KeepAcrossLoads) made.SurvivesSceneLoad = true;
 
+        // Room for them all at once: a creature of six parts would grow its list twice.
+        made.ComponentList.EnsureCapacity(made.ComponentList.Count + authored.Components.Count);
         foreach (var authoredComponent in authored.Components)
         {
             // On a template instance a component of a type it already has is an override of its fields.
@@ -128,7 +133,11 @@ internal sealed class ObjectBuilder
         {
             var (component, field, file) = _pending[i];
             var member = FieldBinder.Find(component.GetType(), field.Name)!;
-            if (_settled == null || !_settled.TryGetValue(field, out var value))
+            if (_settled != null && _settled.TryGetValue(field, out var value))
+            {
+                if (value is SettledItems kept) value = ValueConverter.CopyItems(kept.Items);
+            }
+            else
             {
                 try
                 {
@@ -140,6 +149,8 @@ internal sealed class ObjectBuilder
                     throw new ContentException(file, e.Line, $"{component.GetType().Name}.{field.Name}: {e.Detail}", e.InnerException);
                 }
                 if (_settled != null && _library.Converter.IsSettled(member.Type, value)) _settled[field] = value;
+                else if (_settled != null && _library.Converter.HasSettledItems(member.Type, value))
+                    _settled[field] = new SettledItems(ValueConverter.CopyItems(value!));
             }
             try
             {

@@ -70,15 +70,38 @@ internal sealed class ValueConverter
     /// True when a converted value may be set again on every later copy: nothing that copy could change or
     /// that depends on where it is (a number, text, an asset loaded once), not a reference, list or record.
     /// </summary>
-    public bool IsSettled(Type type, object? value)
+    public bool IsSettled(Type type, object? value) => value == null || IsSettledType(type);
+
+    /// <summary>
+    /// True for a list or array of settled items (numbers, assets): each copy needs its own, since it may change
+    /// it, but a copy of the first one's is what converting again would give.
+    /// </summary>
+    public bool HasSettledItems(Type type, object? value) =>
+        value != null && (type.IsArray ? IsSettledType(type.GetElementType()!)
+            : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsSettledType(type.GetGenericArguments()[0]));
+
+    /// <summary>A new list or array with the same items, for a value <see cref="HasSettledItems"/> accepts.</summary>
+    public static object CopyItems(object items) => items is System.Array array ? array.Clone() : ListCopier.For(items.GetType())(items);
+
+    private bool IsSettledType(Type type)
     {
-        if (value == null) return true;
         type = Nullable.GetUnderlyingType(type) ?? type;
         return type == typeof(string) || type == typeof(bool) || type == typeof(float) || type == typeof(double)
             || type == typeof(int) || type == typeof(long) || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3)
             || type == typeof(Quaternion) || type == typeof(Color) || type == typeof(LayerMask)
             || (!typeof(GameObject).IsAssignableFrom(type) && !typeof(Component).IsAssignableFrom(type) && !type.IsArray
                 && !type.IsGenericType && _assets.CanLoad(type));
+    }
+
+    private static class ListCopier
+    {
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<object, object>> Copiers = new();
+
+        public static Func<object, object> For(Type listType) => Copiers.GetOrAdd(listType, static t =>
+            typeof(ListCopier).GetMethod(nameof(Copy), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<object, object>>());
+
+        private static object Copy<T>(object list) => new List<T>((List<T>)list);
     }
 
     private static object Enum(YamlNode node, Type type, string file)

@@ -63,5 +63,8 @@ public abstract class Component
     /// <summary>Called once when the component goes away with its object.</summary>
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>Called when its object's Layer changes.</summary>
+    protected internal virtual void OnLayerChanged() { }
+
     public override string ToString() => _gameObject == null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
 }

@@ -45,11 +45,13 @@ public sealed class GameObject
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "a Layer is 0 to 31");
             if (_layer == value) return;
             _layer = value;
+            // Its own components hear it first (colliders refilter), with no delegate kept by each.
+            for (int i = 0; i < _components.Count; i++) _components[i].OnLayerChanged();
             LayerChanged?.Invoke(this);
         }
     }
 
-    /// <summary>Raised when the Layer changes, so physics can refilter the object's colliders.</summary>
+    /// <summary>Raised when the Layer changes, after the object's own components have heard of it.</summary>
     public event Action<GameObject>? LayerChanged;
 
     public Transform Transform { get; }

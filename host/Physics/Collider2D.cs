@@ -18,7 +18,7 @@ public abstract class Collider2D : Component, IPlaced
     private Vector2 _offset;
     private float _friction = 0.4f;
     private float _bounciness;
-    private Action<GameObject>? _onLayerChanged;
+    private bool _followsLayer;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
     internal readonly List<Fixture> Fixtures = new(1);
@@ -112,8 +112,7 @@ public abstract class Collider2D : Component, IPlaced
     protected internal override void OnAttached()
     {
         OwnTransform = Transform;
-        _onLayerChanged ??= OnLayerChanged;
-        GameObject.LayerChanged += _onLayerChanged;
+        _followsLayer = true;
     }
 
     protected internal override void OnActivated() => Scene.Physics2D.ActivateCollider(this);
@@ -123,8 +122,11 @@ public abstract class Collider2D : Component, IPlaced
     protected internal override void OnDestroyed()
     {
         World?.DestroyCollider(this);
-        if (_onLayerChanged != null) GameObject.LayerChanged -= _onLayerChanged;
+        _followsLayer = false;
     }
 
-    private void OnLayerChanged(GameObject owner) => World?.ApplyLayer(this);
+    protected internal override void OnLayerChanged()
+    {
+        if (_followsLayer) World?.ApplyLayer(this);
+    }
 }

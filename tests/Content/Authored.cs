@@ -18,6 +18,7 @@ public sealed class Authored : Behaviour
     public Mood mood;
     public LayerMask ground;
     public float[] steps = Array.Empty<float>();
+    public List<string> names = new();
     public Transform? target;
     public GameObject? other;
     public Authored? peer;

@@ -43,7 +43,7 @@ public class ContentLoadingTests
           name: Coin
           tag: Coin
           components:
-            - Authored: { count: 1, label: coin, target: ./Shine }
+            - Authored: { count: 1, label: coin, target: ./Shine, steps: [4, 5], names: [a, b] }
           children:
             - { name: Shine }
         """;
@@ -74,9 +74,17 @@ public class ContentLoadingTests
         Assert.Same(coin.Transform.Find("Shine"), coinBehaviour.target);
         Assert.Single(coin.Components);
 
+        // Copies made in play: each has its own lists and its own references, whatever an earlier one did to its own.
+        var first = engine.Scene.Instantiate(a.spawn!, new Vector3(9, 9, 0), Quaternion.Identity).GetComponent<Authored>()!;
+        first.steps[0] = 99;
+        first.names.Add("c");
+        first.count = 2;
         var copy = engine.Scene.Instantiate(a.spawn!, new Vector3(9, 9, 0), Quaternion.Identity);
-        Assert.Equal(1, copy.GetComponent<Authored>()!.count);
-        Assert.Same(copy.Transform.Find("Shine"), copy.GetComponent<Authored>()!.target);
+        var made = copy.GetComponent<Authored>()!;
+        Assert.Equal((1, "coin"), (made.count, made.label));
+        Assert.Equal(new[] { 4f, 5f }, made.steps);
+        Assert.Equal(new[] { "a", "b" }, made.names);
+        Assert.Same(copy.Transform.Find("Shine"), made.target);
     }
 
     [Theory]
