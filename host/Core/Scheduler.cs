@@ -21,36 +21,46 @@ public sealed class Scheduler
 
     private enum EntryKind : byte { Resume, ResumeWithValue, Routine, Method, Destroy }
 
+    /// <summary>
+    /// One waiting thing. The heap moves entries about on every push and pop, so an entry is kept small: what it
+    /// calls (a resume, a routine, a method, the object to destroy) shares one field, chosen by its kind, and
+    /// so do its number (the value carried, or the repeat rate).
+    /// </summary>
     private struct Entry
     {
         public EntryKind Kind;
+        public float Number;
+        public int OwnerEpoch;
         public double Due;
         public long Sequence;
-        public Behaviour? Owner;
-        public int OwnerEpoch;
-        public Scene? Scene;
-        public Action? Resume;
-        public Action<float>? ResumeWithValue;
-        public float Value;
-        public IEnumerator<float>? Routine;
-        public Action<Behaviour>? Method;
-        public float RepeatRate;
-        public GameObject? DestroyTarget;
+        /// <summary>The owning behaviour; for a destruction, the scene it was asked in.</summary>
+        public object Holder;
+        public object Call;
+
+        public readonly Behaviour Owner => (Behaviour)Holder;
+        public readonly Scene Scene => (Scene)Holder;
+        public readonly Action Resume => (Action)Call;
+        public readonly Action<float> ResumeWithValue => (Action<float>)Call;
+        public readonly IEnumerator<float> Routine => (IEnumerator<float>)Call;
+        public readonly Action<Behaviour> Method => (Action<Behaviour>)Call;
+        public readonly GameObject DestroyTarget => (GameObject)Call;
+        public readonly float Value => Number;
+        public readonly float RepeatRate => Number;
     }
 
     /// <summary>Routines, calls and destructions waiting now.</summary>
     public int Pending => _heap.Count;
 
     public void Wait(Behaviour owner, float seconds, Action resume) =>
-        Push(new Entry { Kind = EntryKind.Resume, Owner = owner, OwnerEpoch = owner.RoutineEpoch, Resume = resume }, seconds);
+        Push(new Entry { Kind = EntryKind.Resume, Holder = owner, OwnerEpoch = owner.RoutineEpoch, Call = resume }, seconds);
 
     public void Wait(Behaviour owner, float seconds, Action<float> resume, float value) =>
-        Push(new Entry { Kind = EntryKind.ResumeWithValue, Owner = owner, OwnerEpoch = owner.RoutineEpoch, ResumeWithValue = resume, Value = value }, seconds);
+        Push(new Entry { Kind = EntryKind.ResumeWithValue, Holder = owner, OwnerEpoch = owner.RoutineEpoch, Call = resume, Number = value }, seconds);
 
     /// <summary>Runs the routine up to its first wait now; it goes on after each wait it yields.</summary>
     public void Run(Behaviour owner, IEnumerator<float> routine)
     {
-        var entry = new Entry { Kind = EntryKind.Routine, Owner = owner, OwnerEpoch = owner.RoutineEpoch, Routine = routine };
+        var entry = new Entry { Kind = EntryKind.Routine, Holder = owner, OwnerEpoch = owner.RoutineEpoch, Call = routine };
         Advance(ref entry);
     }
 
@@ -63,11 +73,11 @@ public sealed class Scheduler
                 $"{owner.GetType().Name} has no method '{methodName}' to call");
             return;
         }
-        Push(new Entry { Kind = EntryKind.Method, Owner = owner, OwnerEpoch = owner.RoutineEpoch, Method = method, RepeatRate = repeatRate }, delay);
+        Push(new Entry { Kind = EntryKind.Method, Holder = owner, OwnerEpoch = owner.RoutineEpoch, Call = method, Number = repeatRate }, delay);
     }
 
     internal void DestroyLater(Scene scene, GameObject target, float delay) =>
-        Push(new Entry { Kind = EntryKind.Destroy, Scene = scene, DestroyTarget = target }, delay);
+        Push(new Entry { Kind = EntryKind.Destroy, Holder = scene, Call = target }, delay);
 
     /// <summary>Resumes everything due by the scaled clock <paramref name="now"/>.</summary>
     internal void RunDue(double now)
@@ -79,21 +89,21 @@ public sealed class Scheduler
             var entry = PopTop();
             if (entry.Kind == EntryKind.Destroy)
             {
-                var target = entry.DestroyTarget!;
-                if (!target.IsDestroyed && entry.Scene == target.Scene) entry.Scene!.DestroyImmediate(target);
+                var target = entry.DestroyTarget;
+                if (!target.IsDestroyed && entry.Scene == target.Scene) entry.Scene.DestroyImmediate(target);
                 continue;
             }
-            var owner = entry.Owner!;
+            var owner = entry.Owner;
             if (owner.IsDestroyed || owner.RoutineEpoch != entry.OwnerEpoch) continue;
 
             try
             {
                 switch (entry.Kind)
                 {
-                    case EntryKind.Resume: entry.Resume!(); break;
-                    case EntryKind.ResumeWithValue: entry.ResumeWithValue!(entry.Value); break;
+                    case EntryKind.Resume: entry.Resume(); break;
+                    case EntryKind.ResumeWithValue: entry.ResumeWithValue(entry.Value); break;
                     case EntryKind.Routine: Advance(ref entry); break;
-                    case EntryKind.Method: entry.Method!(owner); break;
+                    case EntryKind.Method: entry.Method(owner); break;
                 }
             }
             catch (ContentException fault)
@@ -114,8 +124,8 @@ public sealed class Scheduler
         {
             ref var e = ref _heap[i];
             bool alive = e.Kind == EntryKind.Destroy
-                ? !e.DestroyTarget!.IsDestroyed && e.Scene == e.DestroyTarget.Scene && e.DestroyTarget.SurvivesSceneLoad
-                : !e.Owner!.IsDestroyed && e.Owner.RoutineEpoch == e.OwnerEpoch;
+                ? !e.DestroyTarget.IsDestroyed && e.Scene == e.DestroyTarget.Scene && e.DestroyTarget.SurvivesSceneLoad
+                : !e.Owner.IsDestroyed && e.Owner.RoutineEpoch == e.OwnerEpoch;
             if (alive) _heap[kept++] = e;
         }
         _heap.Truncate(kept);
@@ -124,7 +134,7 @@ public sealed class Scheduler
 
     private void Advance(ref Entry entry)
     {
-        var routine = entry.Routine!;
+        var routine = entry.Routine;
         if (!routine.MoveNext()) { routine.Dispose(); return; }
         Push(entry, routine.Current);
     }
