@@ -152,5 +152,9 @@ public abstract class Behaviour : Component
     /// Takes this behaviour out of the frame steps for good, for one whose step can have no effect in this scene
     /// (decided once it knows its scene, in <see cref="Start"/>). It stops being walked from the next frame on.
     /// </summary>
-    protected void LeaveFrameSteps() => Moments &= ~BehaviourMoments.Update;
+    protected void LeaveFrameSteps()
+    {
+        Moments &= ~BehaviourMoments.Update;
+        Scene.Departures++;
+    }
 }

@@ -17,8 +17,16 @@ internal sealed class BehaviourList
 
     public void Add(Behaviour behaviour) => _items.Add(behaviour);
 
-    public void Sweep()
+    private int _sweptAt;
+
+    /// <summary>
+    /// Closes up the ones destroyed or gone from the moment. <paramref name="departures"/> is the scene's count of
+    /// such goings: when it has not moved since the last sweep, nothing can have gone and nothing is walked.
+    /// </summary>
+    public void Sweep(int departures)
     {
+        if (departures == _sweptAt) return;
+        _sweptAt = departures;
         int kept = 0;
         for (int i = 0; i < _items.Count; i++)
         {

@@ -179,6 +179,7 @@ public sealed class Scene
             for (int i = 0; i < children.Count; i++) DestroySubtree(children[i].GameObject);
         foreach (var component in target.ComponentList) component.OnDestroyed();
         target.MarkDestroyed();
+        Departures++;
         _objects.Remove(target);
         if (_byTag.TryGetValue(target.Tag, out var tagged)) tagged.Remove(target);
     }
@@ -219,7 +220,7 @@ public sealed class Scene
             try { b.FixedUpdate(); }
             catch (ContentException fault) { Engine.ReportContentFault(b, fault); }
         }
-        list.Sweep();
+        list.Sweep(Departures);
     }
 
     internal void RunUpdates()
@@ -233,7 +234,7 @@ public sealed class Scene
             try { b.Update(); }
             catch (ContentException fault) { Engine.ReportContentFault(b, fault); }
         }
-        list.Sweep();
+        list.Sweep(Departures);
     }
 
     /// <summary>One GUI pass over every drawing behaviour, in a stable order.</summary>
@@ -250,8 +251,11 @@ public sealed class Scene
             try { b.OnGui(); }
             catch (ContentException fault) { Engine.ReportContentFault(b, fault); }
         }
-        list.Sweep();
+        list.Sweep(Departures);
     }
+
+    /// <summary>Bumped whenever an object is destroyed or a behaviour leaves a moment, so the behaviour lists know to sweep.</summary>
+    internal int Departures;
 
     internal void TickHostComponents(float deltaTime, float unscaledDeltaTime) => _ticked.Tick(deltaTime, unscaledDeltaTime);
 
