@@ -25,6 +25,8 @@ internal sealed class ContactLedger
     private readonly Dictionary<long, Pair> _pairs = new(256);
     private readonly List<ContactEntry> _entries = new(64);
     private readonly List<long> _stale = new(16);
+    // The keys of the pairs our sweep holds (Swept), each once: all that a step's end of stale overlaps looks at.
+    private readonly List<long> _swept = new(16);
     private bool _anyLingering;
 
     public int PendingCount => _entries.Count;
@@ -83,6 +85,7 @@ internal sealed class ContactLedger
         ref var pair = ref Get(a, b);
         bool was = pair.InContact || pair.Lingering;
         pair.Lingering = false;
+        if (!pair.Swept) _swept.Add(Key(a, b));
         pair.Swept = true;
         pair.SweptStamp = stamp;
         if (!was) Enter(a, b);
@@ -91,26 +94,31 @@ internal sealed class ContactLedger
     /// <summary>Swept pairs of colliders swept in this step that were not found again have separated.</summary>
     public void EndStaleOverlaps(int stamp)
     {
-        foreach (var (key, pair) in _pairs)
+        int kept = 0;
+        for (int i = 0; i < _swept.Count; i++)
         {
-            if (!pair.Swept || pair.SweptStamp == stamp) continue;
-            if (pair.A.MovedStamp != stamp && pair.B.MovedStamp != stamp) continue;
-            _stale.Add(key);
-        }
-        foreach (var key in _stale)
-        {
+            long key = _swept[i];
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            if (pair.SweptStamp == stamp || (pair.A.MovedStamp != stamp && pair.B.MovedStamp != stamp))
+            {
+                _swept[kept++] = key;
+                continue;
+            }
             pair.Swept = false;
             if (!pair.InContact && !pair.Lingering) _pairs.Remove(key);
         }
-        _stale.Clear();
+        _swept.RemoveRange(kept, _swept.Count - kept);
     }
 
     /// <summary>Drops every pair of a collider that has left the world, and its undelivered entries.</summary>
     public void Forget(Collider2D gone)
     {
         foreach (var (key, pair) in _pairs)
-            if (ReferenceEquals(pair.A, gone) || ReferenceEquals(pair.B, gone)) _stale.Add(key);
+            if (ReferenceEquals(pair.A, gone) || ReferenceEquals(pair.B, gone))
+            {
+                _stale.Add(key);
+                if (pair.Swept) _swept.Remove(key);
+            }
         foreach (var key in _stale) _pairs.Remove(key);
         _stale.Clear();
     }
@@ -119,6 +127,7 @@ internal sealed class ContactLedger
     {
         _anyLingering = false;
         _pairs.Clear();
+        _swept.Clear();
         _entries.Clear();
     }
 

@@ -99,6 +99,39 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_body_moved_by_code_enters_a_trigger_again_once_it_has_left_and_enters_one_put_where_a_destroyed_one_was()
+    {
+        GameObject bee = null!, coin = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            bee = scene.CreateObject("Bee");
+            bee.Transform.Position = new Vector3(-3f, 0f, 0f);
+            bee.AddComponent<Rigidbody2D>().BodyType = BodyType2D.Kinematic;
+            bee.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+            bee.AddComponent<ContactRecorder>();
+            coin = Coin(scene, "Coin", 0f);
+        });
+        void MoveTo(float x)
+        {
+            bee.Transform.Position = new Vector3(x, 0f, 0f);
+            engine.RunFrames(2);
+        }
+
+        MoveTo(0f);
+        MoveTo(3f);
+        MoveTo(0f);
+        // Destroyed while the bee is in it, then another put in its place.
+        engine.Scene.Destroy(coin);
+        engine.RunFrames(2);
+        var next = Coin(engine.Scene, "Coin2", 0f);
+        engine.RunFrames(2);
+        MoveTo(3f);
+
+        Assert.Equal(new[] { "Coin", "Coin", "Coin2" }, bee.GetComponent<ContactRecorder>()!.Triggers);
+        Assert.Equal(new[] { "Bee" }, next.GetComponent<ContactRecorder>()!.Triggers);
+    }
+
+    [Fact]
     public void A_bare_collider_follows_a_moved_parent_and_one_moved_while_switched_off_is_found_where_it_is_now()
     {
         GameObject carrier = null!, coin = null!;
