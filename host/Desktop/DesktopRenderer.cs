@@ -22,6 +22,7 @@ internal sealed class DesktopRenderer : IFrameRenderer
 
     public void DrawWorld(Scene scene)
     {
+        _gui.BeginFrame();
         _world.Draw(scene);
         var canvases = scene.Engine.Services.Get<UiCanvasList>()?.Canvases;
         if (canvases == null) return;

@@ -26,6 +26,9 @@ internal sealed class GuiRenderer
         _text = text;
     }
 
+    /// <summary>Once a frame, before the interface draws: large pictures it stopped showing a while ago are let go.</summary>
+    public void BeginFrame() => _canvas.Textures.ForgetIdle();
+
     public void Draw(GuiDrawList list)
     {
         if (list.Count == 0) return;
@@ -111,7 +114,7 @@ internal sealed class GuiRenderer
 
         var area = _canvas.Area;
         var part = command.Source;
-        if (!_canvas.Textures.TryGet(PictureRequest.Of(sprite, RasterScale(command, sprite, target)), out var region)) return;
+        if (!_canvas.Textures.TryGet(PictureRequest.Of(sprite, RasterScale(command, sprite, target)), out var region, forgetWhenIdle: true)) return;
 
         float texelsPerPixelX = region.Source.Width / sprite.PixelSize.X, texelsPerPixelY = region.Source.Height / sprite.PixelSize.Y;
         var source = new XnaRectangle(

@@ -18,8 +18,13 @@ internal sealed class TextureCache : IDisposable
 {
     public const int PageSize = 512;
 
-    /// <summary>Past this many bytes of textures a scene change starts the cache afresh (old window sizes, old levels).</summary>
-    public const long TrimAboveBytes = 64L * 1024 * 1024;
+    /// <summary>Past this many bytes of atlas pages a scene change empties them (old window sizes, old levels).</summary>
+    public const long PagesKeptBytes = 8L * 1024 * 1024;
+
+    /// <summary>A picture of its own this large, shown by the interface, is let go when it has not been shown for <see cref="IdleFrames"/>.</summary>
+    public const long LargeBytes = 1024 * 1024;
+
+    public const int IdleFrames = 600;
     private const int Padding = 2;
     private const int LargestShared = 256;
 
@@ -57,13 +62,14 @@ internal sealed class TextureCache : IDisposable
     /// The texture of a picture drawn at least its scale times its own size (PNGs always at their own
     /// size). False when the file cannot be drawn.
     /// </summary>
-    public bool TryGet(in PictureRequest picture, out TextureRegion region)
+    public bool TryGet(in PictureRequest picture, out TextureRegion region, bool forgetWhenIdle = false)
     {
         var request = Sized(picture);
         if (!_regions.TryGetValue(request.Key, out var known))
             _regions[request.Key] = known = _pending.Remove(request.Key, out var waiting) ? Finish(waiting.Batch, waiting.Index, wait: true) : Upload(request, Decode(request));
         // Drawn larger than it was made: the step's largest size is drawn on other cores, this one serves meanwhile.
         if (known is { } made && Outgrows(request, made) && !_pending.ContainsKey(request.Key)) StartBatch([picture]);
+        if (forgetWhenIdle && known is { } shown && IsLarge(shown.Texture)) NoteShown(request.Key, shown.Texture);
         region = known.GetValueOrDefault();
         return known.HasValue;
     }
@@ -107,6 +113,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var p in pictures)
         {
             var request = Sized(p);
+            _wanted?.Add(request.Key);
             if (_pending.ContainsKey(request.Key)) continue;
             if (_regions.TryGetValue(request.Key, out var known))
             {
@@ -134,8 +141,7 @@ internal sealed class TextureCache : IDisposable
     public void UploadReady(long byteBudget = 4L * 1024 * 1024)
     {
         // Textures replaced by larger ones are let go only now, when no drawing of the last frame can still use them.
-        foreach (var texture in _retired) texture.Dispose();
-        _retired.Clear();
+        DisposeRetired();
         for (int b = 0; b < _batches.Count && byteBudget > 0; b++)
         {
             var batch = _batches[b];
@@ -197,67 +203,6 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<(string Path, int Step, bool Repeats), (PictureBatch Batch, int Index)> _pending = new();
     private readonly List<PictureBatch> _batches = new();
 
-    /// <summary>Pictures drawn together in the background, each marked done as it is.</summary>
-    private sealed class PictureBatch
-    {
-        private int[] _done;
-
-        public PictureBatch(SizedPicture[] requests)
-        {
-            Requests = requests;
-            Results = new (Raster?, Exception?)[requests.Length];
-            Taken = new bool[requests.Length];
-            _done = new int[requests.Length];
-        }
-
-        public SizedPicture[] Requests { get; }
-
-        public (Raster? Raster, Exception? Fault)[] Results { get; }
-
-        public bool[] Taken { get; }
-
-        public bool IsDone(int i) => Volatile.Read(ref _done[i]) == 1;
-
-        public bool AllTaken() => Array.TrueForAll(Taken, t => t);
-
-        /// <summary>Frees the pictures drawn and not taken up; those still being drawn are freed when collected.</summary>
-        public void Abandon()
-        {
-            for (int i = 0; i < Requests.Length; i++)
-                if (!Taken[i] && IsDone(i))
-                {
-                    Taken[i] = true;
-                    Results[i].Raster?.Dispose();
-                    Results[i] = default;
-                }
-        }
-
-        public void WaitFor(int i)
-        {
-            var spin = new SpinWait();
-            while (!IsDone(i)) spin.SpinOnce(sleep1Threshold: 20);
-        }
-
-        /// <summary>Done when every picture of the batch is drawn.</summary>
-        public Task? Drawn { get; private set; }
-
-        public void Start(Func<SizedPicture, Raster> decode, Func<Exception, bool> isPictureFault) => Drawn = Task.Run(() =>
-        {
-            // The SVG library's one-time set-up runs on one thread; pictures are drawn in parallel only after it.
-            try { PictureDecoder.WarmUp().Wait(); }
-            catch (AggregateException) { }
-            Parallel.For(0, Requests.Length, i =>
-            {
-                try { Results[i] = (decode(Requests[i]), null); }
-                catch (Exception e) when (isPictureFault(e)) { Results[i] = (null, e); }
-                catch (Exception e) { Results[i] = (null, new PictureException(Requests[i].Key.Path, e.Message)); }
-                Volatile.Write(ref _done[i], 1);
-            });
-        });
-    }
-
-    // A request at its quarter-octave step, with the size its texture has there.
-    internal readonly record struct SizedPicture((string Path, int Step, bool Repeats) Key, int Width, int Height);
 
     /// <summary>A request at its step, as large as it is asked for (never above the step's largest size).</summary>
     internal static SizedPicture Sized(in PictureRequest request)
@@ -383,15 +328,102 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
+    // The pictures a new scene's preparation asks for, noted between BeginScene and EndScene.
+    private HashSet<(string Path, int Step, bool Repeats)>? _wanted;
+
     /// <summary>
-    /// Lets go of every texture when they take more than <see cref="TrimAboveBytes"/>; the next frames
-    /// draw again only what they show. Called between scenes, when no drawing is under way.
+    /// A new scene is about to prepare its pictures (between scenes, when no drawing is under way). Atlas pages
+    /// past <see cref="PagesKeptBytes"/> are emptied first; the pictures the new scene shows are drawn again
+    /// with the rest of its own. Every picture it asks for is noted for <see cref="EndScene"/>.
     /// </summary>
-    public bool Trim()
+    public void BeginScene()
     {
-        if (TextureBytes <= TrimAboveBytes) return false;
-        Dispose();
-        return true;
+        if ((long)_pages.Count * PageSize * PageSize * 4 > PagesKeptBytes) DropPages();
+        _wanted = new();
+    }
+
+    /// <summary>
+    /// The new scene's pictures are asked for: textures of their own that it did not ask for (the old scene's
+    /// backgrounds, its interface's pictures) are let go. Returns the bytes let go.
+    /// </summary>
+    public long EndScene()
+    {
+        var wanted = _wanted;
+        _wanted = null;
+        if (wanted == null) return 0;
+        long before = TextureBytes;
+        foreach (var (key, region) in _regions.ToArray())
+            if (region is { } made && !wanted.Contains(key) && _own.Contains(made.Texture)) Forget(key, made.Texture);
+        _shown.Clear();
+        DisposeRetired();
+        return before - TextureBytes;
+    }
+
+    private void DropPages()
+    {
+        foreach (var (key, region) in _regions.ToArray())
+            if (region is { } made && !_own.Contains(made.Texture))
+            {
+                _regions.Remove(key);
+                _grown.Remove(key);
+            }
+        foreach (var (texture, _) in _pages)
+        {
+            TextureBytes -= (long)texture.Width * texture.Height * 4;
+            texture.Dispose();
+        }
+        _pages.Clear();
+    }
+
+    /// <summary>Lets go of a texture of its own; it is disposed before the next frame draws.</summary>
+    private void Forget((string Path, int Step, bool Repeats) key, Texture2D texture)
+    {
+        _regions.Remove(key);
+        _grown.Remove(key);
+        _own.Remove(texture);
+        TextureBytes -= (long)texture.Width * texture.Height * 4;
+        _retired.Add(texture);
+    }
+
+    private void DisposeRetired()
+    {
+        foreach (var texture in _retired) texture.Dispose();
+        _retired.Clear();
+    }
+
+    private static bool IsLarge(Texture2D texture) => (long)texture.Width * texture.Height * 4 >= LargeBytes;
+
+    // Large interface pictures with the interface frame they were last shown in (a level's briefing, shown until play starts).
+    private readonly List<((string Path, int Step, bool Repeats) Key, Texture2D Texture, int Frame)> _shown = new();
+    private int _interfaceFrame;
+
+    private void NoteShown((string Path, int Step, bool Repeats) key, Texture2D texture)
+    {
+        for (int i = 0; i < _shown.Count; i++)
+            if (_shown[i].Texture == texture)
+            {
+                _shown[i] = (key, texture, _interfaceFrame);
+                return;
+            }
+        _shown.Add((key, texture, _interfaceFrame));
+    }
+
+    /// <summary>
+    /// Counts an interface frame (called before the interface draws, outside any batch) and lets go of the large
+    /// pictures it has not shown for <see cref="IdleFrames"/>; one shown again is drawn again as it first was.
+    /// </summary>
+    public void ForgetIdle()
+    {
+        _interfaceFrame++;
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            var (key, texture, frame) = _shown[i];
+            bool current = _regions.TryGetValue(key, out var region) && region?.Texture == texture;
+            if (current && _interfaceFrame - frame < IdleFrames) continue;
+            if (current && _own.Contains(texture)) Forget(key, texture);
+            _shown.RemoveAt(i);
+        }
+        if (_retired.Count > 0) DisposeRetired();
     }
 
     public void Dispose()
@@ -400,10 +432,10 @@ internal sealed class TextureCache : IDisposable
         foreach (var texture in _own) texture.Dispose();
         _pages.Clear();
         _own.Clear();
-        foreach (var texture in _retired) texture.Dispose();
-        _retired.Clear();
+        DisposeRetired();
         _regions.Clear();
         _grown.Clear();
+        _shown.Clear();
         // Pictures still being drawn finish on their own; nothing takes them up any more.
         foreach (var batch in _batches) batch.Abandon();
         _pending.Clear();

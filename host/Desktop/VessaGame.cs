@@ -192,8 +192,9 @@ internal sealed class VessaGame : Game
     private void OnSceneLoaded(Scene scene)
     {
         if (_canvas == null || _world == null) return;
-        if (_canvas.Textures.Trim()) _engine.Log.Info("window: picture cache emptied for the new scene");
+        _canvas.Textures.BeginScene();
         _world.Prepare(scene);
+        _canvas.Textures.EndScene();
         _audio?.Prepare();
         _sceneJustLoaded = true;
     }
