@@ -257,7 +257,7 @@ public sealed class Animator : Component, IFrameTicked
         _bound = _controller;
         if (_bound == null) return false;
         var parameters = _bound.ParameterArray;
-        _values = new float[parameters.Length];
+        _values = parameters.Length == 0 ? Array.Empty<float>() : new float[parameters.Length];
         for (int i = 0; i < parameters.Length; i++) _values[i] = parameters[i].Default;
         _state = _bound.StartState;
         _stateTime = 0f;

@@ -32,14 +32,7 @@ public sealed class BoxCollider2D : Collider2D
         float x1 = centre.X + x.X - y.X, y1 = centre.Y + x.Y - y.Y;
         float x2 = centre.X + x.X + y.X, y2 = centre.Y + x.Y + y.Y;
         float x3 = centre.X - x.X + y.X, y3 = centre.Y - x.Y + y.Y;
-        MadeShape = FixtureShape.OfBox(x0, y0, x1, y1, x2, y2, x3, y3);
-        var spare = spares.Take(MadeShape);
-        if (spare != null)
-        {
-            body.Add(spare);
-            Fixtures.Add(spare);
-            return;
-        }
+        if (PutSpare(body, spares, FixtureShape.OfBox(x0, y0, x1, y1, x2, y2, x3, y3))) return;
         var corners = new Vertices(4) { new(x0, y0), new(x1, y1), new(x2, y2), new(x3, y3) };
         Fixtures.Add(body.CreateFixture(new PolygonShape(corners, 1f)));
     }

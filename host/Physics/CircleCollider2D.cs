@@ -24,14 +24,7 @@ public sealed class CircleCollider2D : Collider2D
         float scale = MathF.Max(MathF.Abs(placement.Scale.X), MathF.Abs(placement.Scale.Y));
         float radius = MathF.Max(MathF.Abs(_radius) * scale, 0.005f);
         var centre = placement.ToBody(Offset);
-        MadeShape = FixtureShape.OfCircle(radius, centre.X, centre.Y);
-        var spare = spares.Take(MadeShape);
-        if (spare != null)
-        {
-            body.Add(spare);
-            Fixtures.Add(spare);
-            return;
-        }
+        if (PutSpare(body, spares, FixtureShape.OfCircle(radius, centre.X, centre.Y))) return;
         Fixtures.Add(body.CreateFixture(new CircleShape(radius, 1f) { Position = centre }));
     }
 }

@@ -106,6 +106,17 @@ public abstract class Collider2D : Component, IPlaced
     /// <summary>Adds this collider's shapes, placed in the body's own space, to the body: spare ones of the same shape first.</summary>
     internal abstract void AddFixtures(AetherBody body, in ColliderPlacement placement, SpareFixtures spares);
 
+    /// <summary>Notes the shape this collider's one fixture is made from and puts on a spare one of it, if one is kept.</summary>
+    private protected bool PutSpare(AetherBody body, SpareFixtures spares, in FixtureShape shape)
+    {
+        MadeShape = shape;
+        var spare = spares.Take(shape);
+        if (spare == null) return false;
+        body.Add(spare);
+        Fixtures.Add(spare);
+        return true;
+    }
+
     /// <summary>Called by shapes when a size changes, so the fixtures are rebuilt.</summary>
     protected void ShapeChanged() => World?.Refresh(this, rebuild: true);
 
