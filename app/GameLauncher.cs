@@ -33,6 +33,9 @@ public static class GameLauncher
             return Fail("input script: " + LogText.Escape(e.Message));
         }
 
+        // The first scene's files are parsed on another thread while the log, the store and the engine are made.
+        GameSetup.ParseAhead(options);
+
         // The picture library takes a while to set itself up; let it do so while the content loads.
         if (!options.Headless) Vessa.Host.Desktop.DesktopHost.WarmUp();
 

@@ -23,6 +23,13 @@ public static class GameSetup
         return engine;
     }
 
+    /// <summary>Starts parsing the first scene's content files ahead (see <see cref="ContentPrefetch"/>); a missing folder is told later.</summary>
+    public static void ParseAhead(LaunchOptions options)
+    {
+        try { ContentPrefetch.Start(ContentFolder.Locate(options.ContentFolder), options.Scene); }
+        catch (DirectoryNotFoundException) { }
+    }
+
     /// <summary>Loads the scene named or numbered on the command line, or the first of the build list.</summary>
     public static bool LoadFirstScene(Engine engine, string? scene)
     {

@@ -53,17 +53,51 @@ public static class ContentYaml
     private static readonly ConcurrentDictionary<string, YamlNode?> Parsed = new(StringComparer.Ordinal);
     private static long _cachedChars;
 
+    // Texts being parsed ahead on another thread (ContentPrefetch); a reader of the same text waits for that.
+    private static readonly ConcurrentDictionary<string, Task<YamlNode?>> Parsing = new(StringComparer.Ordinal);
+
     private static YamlNode? ParseNode(string text, string file)
     {
         if (Parsed.TryGetValue(text, out var known)) return known;
+        // A text that failed ahead is parsed again here, so its fault is told under this reader's name.
+        if (Parsing.TryGetValue(text, out var ahead) && ahead.Wait(Timeout.Infinite) && Parsed.TryGetValue(text, out known)) return known;
         var root = ParseUncached(text, file);
+        Keep(text, root);
+        return root;
+    }
+
+    /// <summary>Reads and parses a file ahead of its first reader, on the calling thread; any fault waits for that reader.</summary>
+    internal static YamlNode? ParseAhead(string fullPath)
+    {
+        string text;
+        try { text = BoundedFile.ReadAllText(fullPath, MaxBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (Parsed.TryGetValue(text, out var known)) return known;
+        var parsing = new TaskCompletionSource<YamlNode?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!Parsing.TryAdd(text, parsing.Task)) return null;
+        YamlNode? root = null;
+        try
+        {
+            root = ParseUncached(text, fullPath);
+            Keep(text, root);
+        }
+        catch (Exception e) when (e is ContentException or InsufficientExecutionStackException) { }
+        finally
+        {
+            parsing.SetResult(root);
+            Parsing.TryRemove(text, out _);
+        }
+        return root;
+    }
+
+    private static void Keep(string text, YamlNode? root)
+    {
         if (Interlocked.Add(ref _cachedChars, text.Length) > MaxCachedChars)
         {
             Parsed.Clear();
             Interlocked.Exchange(ref _cachedChars, text.Length);
         }
         Parsed.TryAdd(text, root);
-        return root;
     }
 
     private static YamlNode? ParseUncached(string text, string file)

@@ -81,6 +81,21 @@ public class ContentFaultTests
     }
 
     [Fact]
+    public void Files_parsed_ahead_of_a_run_are_refused_at_their_own_names_and_lines()
+    {
+        // Parsing ahead keeps only what passed: a broken file the scene names is read again by its reader.
+        using var folder = Folder("  - name: Spawner\n    components:\n      - Authored: { spawn: templates/bad.yaml }\n");
+        folder.Write("templates/bad.yaml", "template: Bad\nobject:\n  name: B\n  name: C\n");
+        ContentPrefetch.Start(folder.Root, "Field").Join();
+        using var engine = folder.Engine(out _);
+        Assert.False(engine.Scenes.LoadNow("Field"));
+        Assert.Matches(@"templates/bad\.yaml:4:.*written twice", Assert.Single(GameContent.Errors(engine)));
+        folder.Write("templates/bad.yaml", "template: Bad\nobject:\n  name: B\n");
+        ContentPrefetch.Start(folder.Root, "Field").Join();
+        Assert.True(engine.Scenes.LoadNow("Field"));
+    }
+
+    [Fact]
     public void A_file_past_the_size_limit_is_refused_without_reading_it_all()
     {
         using var folder = new ContentFolderFixture(("project.yaml", Project));
