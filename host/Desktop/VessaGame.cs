@@ -76,12 +76,14 @@ internal sealed class VessaGame : Game
     protected override void LoadContent()
     {
         // The device is made; from here on the window uses the engine, so the first scene must be in.
+        double deviceReady = SinceStart();
         if (_firstScene != null && !_firstScene.Loaded())
         {
             FirstSceneRefused = true;
             Exit();
             return;
         }
+        _engine.Log.Info($"window: device ready {deviceReady:0} ms after start, first scene in at {SinceStart():0} ms");
         WindowIcon.Apply(Window.Handle, _engine.Assets.ContentRoot, _engine.Log);
         _canvas = new Canvas(GraphicsDevice, _engine.Assets, _engine.Log);
         _world = new WorldRenderer(_canvas, _engine.Log);
@@ -104,7 +106,7 @@ internal sealed class VessaGame : Game
         _engine.Log.Info($"window: pictures of {prepared} sprites drawn in {preparing.ElapsedMilliseconds} ms");
         preparing.Restart();
         int decoded = _audio.Prepare();
-        _engine.Log.Info($"window: {decoded} sounds decoded in {preparing.ElapsedMilliseconds} ms");
+        _engine.Log.Info($"window: {decoded} sounds decoded in {preparing.ElapsedMilliseconds} ms; set up {SinceStart():0} ms after start");
         _clock.Start();
     }
 
@@ -199,10 +201,12 @@ internal sealed class VessaGame : Game
         _sceneJustLoaded = true;
     }
 
-    private void LogStart()
+    private void LogStart() => _engine.Log.Info($"window: first frame {SinceStart():0} ms after start");
+
+    private static double SinceStart()
     {
         using var self = Process.GetCurrentProcess();
-        _engine.Log.Info($"window: first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after start");
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     /// <summary>
