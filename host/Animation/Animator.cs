@@ -277,7 +277,7 @@ public sealed class Animator : Component, IFrameTicked
             Report("", $"{Name}: the animator has no controller; parameter '{name}' is ignored");
             return -1;
         }
-        int i = _bound!.FindParameter(name);
+        int i = ParameterIndex(name);
         if (i < 0)
         {
             Report(name, $"{Name}: the animation controller {_bound.Name} has no parameter '{name}'");
@@ -289,6 +289,34 @@ public sealed class Animator : Component, IFrameTicked
             return -1;
         }
         return i;
+    }
+
+    // Rules set the same few parameters every step by the same names: the last names asked for are remembered
+    // (by reference, as the names are the rules' own constants) with their places in the bound controller.
+    private string?[]? _askedNames;
+    private int[]? _askedPlaces;
+    private AnimatorController? _askedOf;
+    private int _askedNext;
+
+    private int ParameterIndex(string name)
+    {
+        if (_askedNames == null || _askedPlaces == null)
+        {
+            _askedNames = new string?[4];
+            _askedPlaces = new int[4];
+        }
+        if (!ReferenceEquals(_askedOf, _bound))
+        {
+            Array.Clear(_askedNames);
+            _askedOf = _bound;
+        }
+        for (int k = 0; k < _askedNames.Length; k++)
+            if (ReferenceEquals(_askedNames[k], name)) return _askedPlaces[k];
+        int found = _bound!.FindParameter(name);
+        _askedNames[_askedNext] = name;
+        _askedPlaces[_askedNext] = found;
+        _askedNext = (_askedNext + 1) % _askedNames.Length;
+        return found;
     }
 
     private void Report(string name, string line)

@@ -32,11 +32,20 @@ public sealed class AnimatorTests : IDisposable
           - { from: Attack, to: Idle, exitTime: 1 }
         """;
 
+    // The same names in other places.
+    private const string Reordered = """
+        parameters:
+          Dead: bool
+          Speed: float
+        states:
+          Idle: { frames: [f/i1.svg] }
+        """;
+
     private readonly ContentFolderFixture _folder;
 
     public AnimatorTests()
     {
-        _folder = new ContentFolderFixture(("anim/hero.yaml", Controller));
+        _folder = new ContentFolderFixture(("anim/hero.yaml", Controller), ("anim/other.yaml", Reordered));
         foreach (var frame in new[] { "i1", "i2", "r1", "r2", "r3", "j1", "a1", "a2", "d1" })
             _folder.Write($"f/{frame}.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='32' height='48'/>");
     }
@@ -125,6 +134,19 @@ public sealed class AnimatorTests : IDisposable
             animator.controller = scene.Engine.Assets.Load<AnimatorController>("anim/hero.yaml");
         }, new EngineOptions { ContentRoot = _folder.Root });
         return (engine, animator);
+    }
+
+    [Fact]
+    public void A_new_controller_takes_the_same_names_at_its_own_places()
+    {
+        var (engine, animator) = Hero();
+        using var _ = engine;
+        animator.SetFloat("Speed", 0.5f);
+        animator.SetBool("Dead", true);
+        animator.controller = engine.Assets.Load<AnimatorController>("anim/other.yaml");
+        animator.SetFloat("Speed", 0.7f);
+        Assert.Equal((0.7f, false), (animator.GetFloat("Speed"), animator.GetBool("Dead")));
+        Assert.Equal(0, engine.Log.ErrorCount);
     }
 
     private static void Apply(Engine engine, Animator animator, string step)
