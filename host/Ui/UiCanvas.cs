@@ -98,14 +98,28 @@ public sealed class UiCanvas : Component, IFrameTicked
 
     private void Walk(GameObject element, Rect parent, float alpha, bool interactable)
     {
-        var rect = element.GetComponent<UiRect>() is { } placed ? placed.Within(parent) : parent;
-        if (element.GetComponent<UiGroup>() is { } group)
+        // The element's parts in one look over its components (each the first of its kind, as GetComponent finds).
+        UiRect? placed = null;
+        UiGroup? group = null;
+        UiButton? button = null;
+        UiImage? image = null;
+        UiText? text = null;
+        var components = element.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (placed == null && c is UiRect r) placed = r;
+            else if (group == null && c is UiGroup g) group = g;
+            else if (button == null && c is UiButton b) button = b;
+            else if (image == null && c is UiImage m) image = m;
+            else if (text == null && c is UiText t) text = t;
+        }
+        var rect = placed != null ? placed.Within(parent) : parent;
+        if (group != null)
         {
             alpha *= Math.Clamp(float.IsNaN(group.alpha) ? 0f : group.alpha, 0f, 1f);
             interactable &= group.interactable;
         }
-        var button = element.GetComponent<UiButton>();
-        var image = element.GetComponent<UiImage>();
         if (alpha > 0f)
         {
             if (image != null)
@@ -116,7 +130,7 @@ public sealed class UiCanvas : Component, IFrameTicked
                 var (destination, source) = image.FilledPart(rect);
                 DrawList.AddSprite(destination, image.sprite, source, GuiEdges.None, tint.WithAlpha(tint.A * alpha));
             }
-            if (element.GetComponent<UiText>() is { } text)
+            if (text != null)
                 DrawList.AddText(rect, text.Chars, text.color.WithAlpha(text.color.A * alpha), text.fontSize, text.alignment);
         }
         bool focused = button != null && alpha > 0f && Engine.Controls.IsFocused(new ControlId(button, 0, default));
