@@ -7,15 +7,23 @@ namespace Vessa.Game.Content;
 public sealed class HenAttack : Behaviour
 {
     private GameObject? Player;
-    private float Range;
 
-    protected override void Start() => Player = FindWithTag("Pokko");
-
-    protected override void Update()
+    /// <summary>How far the hero is now (0 without one). Nothing acts on it, so it is worked out when read, not every frame.</summary>
+    internal float Range
     {
-        if (Player == null || Player.IsDestroyed) return;
-        var own = Transform.Position;
-        var target = Player.Transform.Position;
-        Range = Vector2.Distance(new Vector2(own.X, own.Y), new Vector2(target.X, target.Y));
+        get
+        {
+            if (Player == null || Player.IsDestroyed) return 0f;
+            var own = Transform.Position;
+            var target = Player.Transform.Position;
+            return Vector2.Distance(new Vector2(own.X, own.Y), new Vector2(target.X, target.Y));
+        }
+    }
+
+    protected override void Start()
+    {
+        Player = FindWithTag("Pokko");
+        // Its frame step only kept the distance, which nothing reads: it has no effect to take.
+        LeaveFrameSteps();
     }
 }
