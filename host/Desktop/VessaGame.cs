@@ -21,6 +21,8 @@ internal sealed class VessaGame : Game
     private Canvas? _canvas;
     private WorldRenderer? _world;
     private TextDrawer? _text;
+    private readonly Task<TextDrawer> _textLoading;
+    private readonly Task<Raster?> _iconDrawing;
     private Gui.IGuiTextMeasure? _headlessMeasure;
     private DesktopAudio? _audio;
     private DesktopMovie? _movie;
@@ -46,6 +48,9 @@ internal sealed class VessaGame : Game
     {
         _touch = touch;
         _firstScene = firstScene;
+        // The font and the icon are made on other threads while the window and its device are made.
+        _textLoading = Task.Run(() => new TextDrawer(engine.Assets.ContentRoot, engine.Log));
+        _iconDrawing = WindowIcon.Draw(engine.Assets.ContentRoot, engine.Log);
         _engine = engine;
         _options = options;
         _settings = options.Settings;
@@ -77,6 +82,8 @@ internal sealed class VessaGame : Game
     {
         // The device is made; from here on the window uses the engine, so the first scene must be in.
         double deviceReady = SinceStart();
+        _text = _textLoading.GetAwaiter().GetResult();
+        WindowIcon.Apply(Window.Handle, _iconDrawing.GetAwaiter().GetResult());
         if (_firstScene != null && !_firstScene.Loaded())
         {
             FirstSceneRefused = true;
@@ -84,10 +91,8 @@ internal sealed class VessaGame : Game
             return;
         }
         _engine.Log.Info($"window: device ready {deviceReady:0} ms after start, first scene in at {SinceStart():0} ms");
-        WindowIcon.Apply(Window.Handle, _engine.Assets.ContentRoot, _engine.Log);
         _canvas = new Canvas(GraphicsDevice, _engine.Assets, _engine.Log);
         _world = new WorldRenderer(_canvas, _engine.Log);
-        _text = new TextDrawer(_engine.Assets.ContentRoot, _engine.Log);
         _headlessMeasure = _engine.Gui.TextMeasure;
         _engine.Gui.TextMeasure = new DesktopTextMeasure(_text);
         _movie = new DesktopMovie(_canvas, _settings, _engine.Log);
