@@ -20,13 +20,15 @@ public sealed partial class PhysicsWorld2D : IDisposable
     private readonly World _world;
     private readonly PlacedList<Rigidbody2D> _bodies = new();
     private readonly PlacedList<Collider2D> _colliders = new();
-    private readonly SpareFixtures _spares = new();
-    private readonly SpareBodies _spareBodies = new();
+    private readonly SpareFixtures _spares;
+    private readonly SpareBodies _spareBodies;
     private bool _disposed;
 
     internal PhysicsWorld2D(Scene scene)
     {
         Scene = scene;
+        _spares = new SpareFixtures(scene);
+        _spareBodies = new SpareBodies(scene);
         _world = new World(AetherVector2.Zero);
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;

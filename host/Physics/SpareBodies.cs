@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using nkast.Aether.Physics2D.Dynamics;
+using Vessa.Host.Core;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Vessa.Host.Physics;
@@ -8,18 +9,24 @@ namespace Vessa.Host.Physics;
 /// <summary>
 /// Library bodies of objects that went for good (a creature's own body, a pick-up's static holder), kept empty.
 /// A body wanted later is one of these, first set back field by field to what the library's own constructor
-/// leaves, then placed and added as the library's CreateBody does: to the world it is a new body.
+/// leaves, then placed and added as the library's CreateBody does: to the world it is a new body. Bodies are kept
+/// only once play has made one: a scene that makes none in play would only pile them up.
 /// </summary>
-internal sealed class SpareBodies
+internal sealed class SpareBodies(Scene scene)
 {
     private static readonly Body Pristine = new();
     private static readonly Action<Body, Body> CopyState = MakeCopier();
 
+    // Enough for the creatures and pick-ups on screen at once; a larger crowd gone at once is not kept whole.
+    private const int Most = 256;
+
     private readonly List<Body> _spare = new();
+    private bool _madeInPlay;
 
     /// <summary>A body in <paramref name="world"/> as <c>world.CreateBody(position, rotation, type)</c> gives one.</summary>
     public Body Create(World world, AetherVector2 position, float rotation, BodyType type)
     {
+        _madeInPlay |= scene.HasWoken;
         if (_spare.Count == 0) return world.CreateBody(position, rotation, type);
         var body = _spare[^1];
         _spare.RemoveAt(_spare.Count - 1);
@@ -34,7 +41,7 @@ internal sealed class SpareBodies
     /// <summary>Keeps a body just taken out of its world, when nothing of it is left there (shapes, contacts, joints).</summary>
     public void Give(Body body)
     {
-        if (body.World != null || body.FixtureList.Count != 0 || body.ContactList != null || body.JointList != null) return;
+        if (!_madeInPlay || _spare.Count >= Most || body.World != null || body.FixtureList.Count != 0 || body.ContactList != null || body.JointList != null) return;
         body.Tag = null;
         _spare.Add(body);
     }

@@ -1,25 +1,36 @@
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Vessa.Host.Core;
 
 namespace Vessa.Host.Physics;
 
 /// <summary>
 /// Fixtures of colliders that went for good (a creature or a pick-up destroyed), kept by the exact shape they were
 /// made with. A collider made later with the same shape takes one back, set to the library's own defaults first,
-/// so it joins its body exactly as a new one would, and nothing is allocated for it.
+/// so it joins its body exactly as a new one would, and nothing is allocated for it. Only shapes that play has
+/// made are kept: those the scene made as it loaded and play never makes again would only pile up.
 /// </summary>
-internal sealed class SpareFixtures
+internal sealed class SpareFixtures(Scene scene)
 {
     // What the library gives a fixture it makes; read from one, so the defaults are its own.
     private static readonly Fixture Pristine = new(new CircleShape(1f, 1f));
+
+    // Enough for the creatures and pick-ups on screen at once; a larger crowd gone at once is not kept whole.
+    private const int MostPerShape = 128;
 
     private readonly Dictionary<FixtureShape, List<Fixture>> _shelves = new();
 
     /// <summary>A kept fixture of exactly this shape, off every body and at the library's defaults; or null.</summary>
     public Fixture? Take(in FixtureShape shape)
     {
-        if (!_shelves.TryGetValue(shape, out var shelf) || shelf.Count == 0) return null;
+        if (!_shelves.TryGetValue(shape, out var shelf))
+        {
+            // Made in play: from now on fixtures of this shape are kept when they go.
+            if (scene.HasWoken) _shelves[shape] = new List<Fixture>();
+            return null;
+        }
+        if (shelf.Count == 0) return null;
         var fixture = shelf[^1];
         shelf.RemoveAt(shelf.Count - 1);
         return fixture;
@@ -29,6 +40,7 @@ internal sealed class SpareFixtures
     public void Give(Fixture fixture, in FixtureShape shape)
     {
         if (!shape.IsKnown || fixture.Body != null || fixture.ProxyCount != 0) return;
+        if (!_shelves.TryGetValue(shape, out var shelf) || shelf.Count >= MostPerShape) return;
         // Off every body, so the setters below touch no contact or proxy.
         fixture.IsSensor = Pristine.IsSensor;
         fixture.Friction = Pristine.Friction;
@@ -41,7 +53,6 @@ internal sealed class SpareFixtures
         fixture.BeforeCollision = null;
         fixture.OnCollision = null;
         fixture.OnSeparation = null;
-        if (!_shelves.TryGetValue(shape, out var shelf)) _shelves[shape] = shelf = new List<Fixture>();
         shelf.Add(fixture);
     }
 

@@ -198,21 +198,25 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_shape_let_go_serves_a_later_collider_with_that_ones_own_settings_and_a_parked_one_is_never_lent()
+    public void A_shape_made_in_play_serves_a_later_collider_with_that_ones_own_settings_and_a_parked_one_is_never_lent()
     {
-        GameObject sting = null!, parked = null!;
+        GameObject parked = null!, fromLoad = null!;
         using var engine = PhysicsScene.Start(scene =>
         {
             PhysicsScene.Ground(scene);
-            sting = Coin(scene, "Sting", 5f, y: 3f);
-            sting.Layer = 3;
-            sting.GetComponent<CircleCollider2D>()!.Bounciness = 0.9f;
             parked = Coin(scene, "Parked", -5f, y: 3f);
+            fromLoad = Coin(scene, "FromLoad", 8f, y: 3f);
+            fromLoad.GetComponent<CircleCollider2D>()!.Radius = 0.7f;
         });
+        var sting = Coin(engine.Scene, "Sting", 5f, y: 3f);
+        sting.Layer = 3;
+        sting.GetComponent<CircleCollider2D>()!.Bounciness = 0.9f;
         var stingShape = sting.GetComponent<CircleCollider2D>()!.Fixtures[0];
         var parkedCollider = parked.GetComponent<CircleCollider2D>()!;
         var parkedShape = parkedCollider.Fixtures[0];
+        var loadedShape = fromLoad.GetComponent<CircleCollider2D>()!.Fixtures[0];
         engine.Scene.Destroy(sting);
+        engine.Scene.Destroy(fromLoad);
         engine.RunFrame(1f / 60f);
         parkedCollider.Enabled = false;
 
@@ -232,6 +236,11 @@ public class TriggerTests
         parkedCollider.Enabled = true;
         Assert.Same(parkedShape, parkedCollider.Fixtures[0]);
         Assert.Same(parkedCollider, engine.Scene.Physics2D.OverlapCircle(new Vector2(-5f, 3f), 0.1f, PhysicsWorld2D.AllLayers));
+
+        // A shape only the loading scene made is not kept: play that never made it would only pile them up.
+        var wide = Coin(engine.Scene, "Wide", 12f, y: 3f).GetComponent<CircleCollider2D>()!;
+        wide.Radius = 0.7f;
+        Assert.NotSame(loadedShape, wide.Fixtures[0]);
     }
 
     [Fact]

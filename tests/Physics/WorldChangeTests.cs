@@ -51,17 +51,14 @@ public class WorldChangeTests
     [Fact]
     public void A_body_left_by_a_destroyed_object_serves_a_new_one_exactly_as_a_new_body_would()
     {
-        GameObject sleeper = null!, spinner = null!;
-        using var engine = PhysicsScene.Start(scene =>
-        {
-            PhysicsScene.Ground(scene);
-            sleeper = PhysicsScene.Box(scene, "Sleeper", new Vector2(-6f, 2f));
-            spinner = PhysicsScene.Box(scene, "Spinner", new Vector2(6f, 3f), BodyType2D.Kinematic);
-            var spin = spinner.GetComponent<Rigidbody2D>()!;
-            spin.FreezeRotation = false;
-            spin.Velocity = new Vector2(5f, 0f);
-            spin.AngularVelocity = 200f;
-        });
+        using var engine = PhysicsScene.Start(scene => PhysicsScene.Ground(scene));
+        // Made in play, as the creatures whose bodies are kept are.
+        var sleeper = PhysicsScene.Box(engine.Scene, "Sleeper", new Vector2(-6f, 2f));
+        var spinner = PhysicsScene.Box(engine.Scene, "Spinner", new Vector2(6f, 3f), BodyType2D.Kinematic);
+        var spin = spinner.GetComponent<Rigidbody2D>()!;
+        spin.FreezeRotation = false;
+        spin.Velocity = new Vector2(5f, 0f);
+        spin.AngularVelocity = 200f;
         engine.RunFrames(240);
         Assert.False(sleeper.GetComponent<Rigidbody2D>()!.IsAwake);
         var leftBodies = new[] { sleeper.GetComponent<Rigidbody2D>()!.Body, spinner.GetComponent<Rigidbody2D>()!.Body };
