@@ -26,7 +26,10 @@ public static class Probe
             case "allocations" when names.Length == 1: Allocations(ShippedLevel.Named(names[0])); return 0;
             case "steps" when names.Length >= 1: FrameSteps.Print(ShippedLevel.Named(names[0]), names.Contains("--by-type")); return 0;
             case "census" when names.Length == 1: Census(ShippedLevel.Named(names[0])); return 0;
-            case "window" when names.Length >= 1: WindowProbe.Run(names[0], names.Length > 1 ? names[1] : "Level15"); return 0;
+            case "window" when names.Length >= 1:
+                int after = Array.IndexOf(names, "--after");
+                WindowProbe.Run(names[0], names.Length > 1 && after != 1 ? names[1] : "Level15", after > 0 && after + 1 < names.Length ? names[after + 1] : null);
+                return 0;
             case "start": StartProbe.Run(names.Length > 0 ? names[0] : "Level15"); return 0;
             case "list":
                 foreach (var level in ShippedLevel.All) Console.WriteLine($"{level.Name} {level.Frames} {level.RecordingPath ?? "-"}");

@@ -18,18 +18,28 @@ public static class WindowProbe
 {
     public const int Frames = 600;
 
-    public static void Run(string kind, string levelName)
+    /// <summary>With <paramref name="after"/>, that level is played first for ten seconds and the measured one loaded from it, as a player arrives.</summary>
+    public static void Run(string kind, string levelName, string? after = null)
     {
         var level = ShippedLevel.Named(levelName);
+        var first = after != null ? ShippedLevel.Named(after) : level;
         using var engine = kind switch
         {
             "reference" => Reference(),
-            "coins16" => level.Start(reshape: s => new CoinGrowth(s, 16, outOfView: true)),
-            _ => level.Start(),
+            "coins16" => first.Start(reshape: s => new CoinGrowth(s, 16, outOfView: true)),
+            _ => first.Start(),
         };
         engine.Time.TargetFrameRate = 0;
         using var window = WindowBench.Open(engine, new DesktopOptions { Settings = new Settings { VSync = false }, FixedFrameTime = 1f / 60f });
         window.Frame();
+        if (after != null)
+        {
+            engine.Loop.InputSource = new ScriptedInput(first.Play, engine.Screen);
+            for (int i = 0; i < 600; i++) window.Frame();
+            Console.WriteLine(F($"  memory after {after}: {ProcessMemory.Read()}; {window.Textures.Count} picture textures of {window.Textures.Bytes / (1024 * 1024)} MB"));
+            engine.Scenes.LoadScene(levelName);
+            window.Frame();
+        }
         Console.WriteLine(F($"  memory at the first frame: {ProcessMemory.Read()}; {window.Textures.Count} picture textures of {window.Textures.Bytes / (1024 * 1024)} MB"));
         if (kind != "reference") engine.Loop.InputSource = new ScriptedInput(level.Play, engine.Screen);
         for (int i = 0; i < 300; i++) window.Frame();

@@ -130,6 +130,8 @@ internal sealed class TextureCache : IDisposable
                 requests[at] = request with { Width = Math.Max(request.Width, requests[at].Width), Height = Math.Max(request.Height, requests[at].Height) };
         }
         if (requests.Count == 0) return null;
+        // Tallest first, as they are taken up in order: shelves of the atlas pages fill with pictures of one height.
+        requests.Sort((a, b) => b.Height.CompareTo(a.Height));
         var batch = new PictureBatch(requests.ToArray());
         for (int i = 0; i < batch.Requests.Length; i++) _pending[batch.Requests[i].Key] = (batch, i);
         _batches.Add(batch);
@@ -338,7 +340,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void BeginScene()
     {
-        if ((long)_pages.Count * PageSize * PageSize * 4 > PagesKeptBytes) DropPages();
+        if ((long)_pages.Count * PageSize * PageSize * 4 > PagesKeptBytes) DropPages(_ => true);
         _wanted = new();
     }
 
@@ -352,27 +354,38 @@ internal sealed class TextureCache : IDisposable
         _wanted = null;
         if (wanted == null) return 0;
         long before = TextureBytes;
+        var pagesInUse = new HashSet<Texture2D>();
         foreach (var (key, region) in _regions.ToArray())
-            if (region is { } made && !wanted.Contains(key) && _own.Contains(made.Texture)) Forget(key, made.Texture);
+        {
+            if (region is not { } made) continue;
+            if (!_own.Contains(made.Texture)) { if (wanted.Contains(key)) pagesInUse.Add(made.Texture); }
+            else if (!wanted.Contains(key)) Forget(key, made.Texture);
+        }
+        // A page holding none of the new scene's pictures goes too (one holding some stays whole).
+        if (pagesInUse.Count < _pages.Count) DropPages(page => !pagesInUse.Contains(page));
         _shown.Clear();
         DisposeRetired();
         return before - TextureBytes;
     }
 
-    private void DropPages()
+    /// <summary>Lets go of the atlas pages chosen, with every picture on them.</summary>
+    private void DropPages(Func<Texture2D, bool> drop)
     {
+        var dropped = new HashSet<Texture2D>();
+        foreach (var (texture, _) in _pages)
+            if (drop(texture)) dropped.Add(texture);
         foreach (var (key, region) in _regions.ToArray())
-            if (region is { } made && !_own.Contains(made.Texture))
+            if (region is { } made && dropped.Contains(made.Texture))
             {
                 _regions.Remove(key);
                 _grown.Remove(key);
             }
-        foreach (var (texture, _) in _pages)
+        foreach (var texture in dropped)
         {
             TextureBytes -= (long)texture.Width * texture.Height * 4;
-            texture.Dispose();
+            _retired.Add(texture);
         }
-        _pages.Clear();
+        _pages.RemoveAll(page => dropped.Contains(page.Texture));
     }
 
     /// <summary>Lets go of a texture of its own; it is disposed before the next frame draws.</summary>

@@ -54,6 +54,7 @@ internal sealed class VessaGame : Game
         _engine = engine;
         _options = options;
         _settings = options.Settings;
+        NativeHeap.MapLargeBlocksApart();
         _graphics = new GraphicsDeviceManager(this) { HardwareModeSwitch = false, GraphicsProfile = GraphicsProfile.HiDef };
         // The window opens as the settings say; the game applies it when it starts.
         SetWindowMode();
