@@ -194,7 +194,9 @@ internal sealed class VessaGame : Game
     private void CollectAfterLoad()
     {
         _sceneJustLoaded = false;
+        var pause = GC.GetTotalPauseDuration();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _engine.Log.Info($"window: the load's garbage collected in {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms");
     }
 
     private void OnSceneLoaded(Scene scene)
