@@ -25,7 +25,9 @@ internal sealed class YamlSceneSource : SceneSource
         if (!string.Equals(authored.Name, Name, StringComparison.Ordinal))
             throw new ContentException(_file, 1, $"the file names its scene '{authored.Name}', but the build list calls it '{Name}'");
         _library.BeginSceneCheck();
-        new ObjectBuilder(_library, scene).BuildAll(authored.Objects);
+        // A template placed many times (Level15's 590 spawn points) shares its authored fields: each of its
+        // numbers, texts and assets is converted once for the whole scene and set again as it came out.
+        new ObjectBuilder(_library, scene, new Dictionary<AuthoredField, object?>()).BuildAll(authored.Objects);
         _library.CheckNamedTemplates(scene);
     }
 }
