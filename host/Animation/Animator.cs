@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vessa.Host.Core;
 using Vessa.Host.Rendering;
 
@@ -251,6 +252,7 @@ public sealed class Animator : Component, IFrameTicked
     }
 
     /// <summary>Takes up a newly set controller: its defaults, its start state.</summary>
+    [MemberNotNullWhen(true, nameof(_bound))]
     private bool Bind()
     {
         if (ReferenceEquals(_controller, _bound)) return _bound != null;
