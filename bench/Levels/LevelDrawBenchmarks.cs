@@ -8,8 +8,9 @@ namespace Vessa.Bench.Levels;
 /// <summary>
 /// Whole window frames (engine frame, drawing, present) at 1280x720, vsync off, in one run: the least a frame can
 /// draw (one opaque picture over the view, the floor), "Level15" as the bot plays it from its fifth second, the same
-/// without its repeating background layers, and with sixteen times its coin points where the camera never looks
-/// (the draw must cost what is on screen, not what the level holds). Needs a display: run under xvfb-run with
+/// without its repeating background layers ("bare"), with sixteen times its coin points where the camera never looks
+/// ("away": the draw must cost what is on screen, not what the level holds), and with them in columns over the
+/// authored ones as the headless growth benchmarks have them (more of them on screen too). Needs a display: run under xvfb-run with
 /// LIBGL_ALWAYS_SOFTWARE=1 for the software renderer.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,12 +18,13 @@ public class LevelDrawBenchmarks
 {
     private const int PlayedFrames = 300;
 
-    public const string Floor = "one opaque picture";
+    public const string Floor = "opaque picture";
     public const string Level = "Level15";
-    public const string WithoutLayers = "Level15 without layers";
-    public const string CoinsOutOfView = "Level15, 16x coins out of view";
+    public const string WithoutLayers = "Level15 bare";
+    public const string CoinsOutOfView = "Level15 16x away";
+    public const string Coins = "Level15 16x";
 
-    [Params(Floor, Level, WithoutLayers, CoinsOutOfView)]
+    [Params(Floor, Level, WithoutLayers, CoinsOutOfView, Coins)]
     public string Drawn { get; set; } = Level;
 
     private readonly ShippedLevel _level = ShippedLevel.Named("Level15");
@@ -66,5 +68,10 @@ public class LevelDrawBenchmarks
 
     private SceneSource Source() => Reshape(_engine.Scenes.SourceAt(_level.BuildIndex)!);
 
-    private SceneSource Reshape(SceneSource level) => Drawn == CoinsOutOfView ? new CoinGrowth(level, 16, outOfView: true) : level;
+    private SceneSource Reshape(SceneSource level) => Drawn switch
+    {
+        CoinsOutOfView => new CoinGrowth(level, 16, outOfView: true),
+        Coins => new CoinGrowth(level, 16),
+        _ => level,
+    };
 }

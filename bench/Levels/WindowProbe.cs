@@ -64,7 +64,7 @@ public static class WindowProbe
         PrintMemory(window);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{kind,-9} {levelName}: median {times[Frames / 2]:0.00} ms, 10% {times[Frames / 10]:0.00}, 90% {times[Frames * 9 / 10]:0.00}; {bytes / (double)Frames:0} B/frame ({meter.Bytes / (double)Frames:0} of them the physics library's); {window.SpritesDrawn} sprites drawn; process memory {self.WorkingSet64 / (1024 * 1024)} MB"));
+            $"{kind,-9} {levelName}: median {times[Frames / 2]:0.00} ms, 10% {times[Frames / 10]:0.00}, 90% {times[Frames * 9 / 10]:0.00}; {bytes / (double)Frames:0} B/frame ({meter.Bytes / (double)Frames:0} of them the physics library's); {window.SpritesDrawn} sprites drawn of {window.SpritesLookedAt} looked at; process memory {self.WorkingSet64 / (1024 * 1024)} MB"));
     }
 
     /// <summary>Where the window's memory is: as played, then without garbage, without the C allocator's free pages, without its pictures.</summary>

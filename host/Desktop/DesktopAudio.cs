@@ -8,7 +8,8 @@ using Vessa.Host.Storage;
 namespace Vessa.Host.Desktop;
 
 /// <summary>
-/// One-shot sounds and loops on the sound device. Clips are decoded the first time they play and kept.
+/// One-shot sounds and loops on the sound device. Clips are decoded as their scene loads (or, if loaded later, the
+/// first time they play) and kept.
 /// Without a device the game runs silent after one log line; a clip that cannot be read is
 /// reported once and stays silent.
 /// </summary>

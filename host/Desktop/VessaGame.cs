@@ -75,6 +75,8 @@ internal sealed class VessaGame : Game
     /// <summary>Sprites the last frame drew.</summary>
     public int SpritesDrawn => _world?.LastDrawn ?? 0;
 
+    public int SpritesLookedAt => _world?.LastLookedAt ?? 0;
+
     internal (int Count, long Bytes) PictureTextures => (_canvas?.Textures.TextureCount ?? 0, _canvas?.Textures.TextureBytes ?? 0);
 
     internal IEnumerable<(string Path, int Width, int Height, bool Own)> Pictures => _canvas?.Textures.Pictures ?? [];

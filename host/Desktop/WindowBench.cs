@@ -16,6 +16,9 @@ internal sealed class WindowBench : IDisposable
 
     public int SpritesDrawn => _game.SpritesDrawn;
 
+    /// <summary>Renderers the last frame's drawing looked at to find those on screen.</summary>
+    public int SpritesLookedAt => _game.SpritesLookedAt;
+
     /// <summary>Picture textures the window holds, and the bytes they take.</summary>
     public (int Count, long Bytes) Textures => _game.PictureTextures;
 

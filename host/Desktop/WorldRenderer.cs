@@ -34,6 +34,9 @@ internal sealed class WorldRenderer
     /// <summary>Sprites drawn by the last frame, after leaving out those off the screen.</summary>
     public int LastDrawn { get; private set; }
 
+    /// <summary>Renderers the last frame looked at: those the index found near the view.</summary>
+    public int LastLookedAt { get; private set; }
+
     /// <summary>Where a renderer on screen this frame lands, found by the number the drawing order keeps for it.</summary>
     private readonly record struct Shown(Placement Placed, bool Tiled);
 
@@ -45,6 +48,7 @@ internal sealed class WorldRenderer
         var area = _canvas.Area;
         var camera = Camera.Main(scene);
         LastDrawn = 0;
+        LastLookedAt = 0;
 
         // A clear costs far less than a blended quad over the screen; the bars beside the design area are painted back after.
         var device = _canvas.Device;
@@ -197,6 +201,7 @@ internal sealed class WorldRenderer
         float left = view.EyeX + (view.Left - view.CentreX) / view.PixelsPerUnit, right = view.EyeX + (view.Right - view.CentreX) / view.PixelsPerUnit;
         float top = view.EyeY + (view.CentreY - view.Top) / view.PixelsPerUnit, bottom = view.EyeY - (view.Bottom - view.CentreY) / view.PixelsPerUnit;
         SpriteIndex.Of(scene).Find(left, bottom, right, top, _found);
+        LastLookedAt = _found.Count;
         for (int i = 0; i < _found.Count; i++)
         {
             var r = _found[i];

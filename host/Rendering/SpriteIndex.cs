@@ -47,6 +47,8 @@ public sealed class SpriteIndex
             for (int c = 0; c < components.Count; c++)
                 if (components[c] is SpriteRenderer r) index.Add(r);
         }
+        // Room for every cell to empty and wait to be used again, so play never grows the store of spare ones.
+        index._spareCells.EnsureCapacity(index._cells.Count);
         return index;
     }
 
