@@ -17,6 +17,11 @@ internal sealed class TextDrawer : IDisposable
     private readonly FontSystem? _bold;
     // The font library takes strings or builders; one reused builder keeps drawing spans allocation-free.
     private readonly StringBuilder _scratch = new(256);
+    private readonly HashSet<DynamicSpriteFont> _kerningKnown = new();
+
+    // Every pair of the characters counters and clocks are written in. The font library keeps each pair's
+    // kerning the first time it meets it; met at once, a changing number never grows that store in play.
+    private static readonly string NumberPairs = PairsOf("0123456789/:.,+-x% ");
 
     public TextDrawer(string contentRoot, Log log)
     {
@@ -52,7 +57,7 @@ internal sealed class TextDrawer : IDisposable
         if (text.IsEmpty || size <= 0f) return XnaVector2.Zero;
         var system = bold ? _bold : _regular;
         if (system == null) return BitmapFont.Measure(text, size);
-        var font = system.GetFont(size);
+        var font = Font(system, size);
         var measured = font.MeasureString(Scratch(text));
         return new XnaVector2(measured.X, Math.Max(measured.Y, font.LineHeight));
     }
@@ -64,7 +69,22 @@ internal sealed class TextDrawer : IDisposable
         var system = bold ? _bold : _regular;
         if (system == null) BitmapFont.Draw(batch, pixel, text, position, size, bold, color);
         // Whole pixel sizes, so a window of any size shares a few glyph sets instead of one per scale.
-        else batch.DrawString(system.GetFont(MathF.Max(1f, MathF.Round(size))), Scratch(text), position, color);
+        else batch.DrawString(Font(system, MathF.Max(1f, MathF.Round(size))), Scratch(text), position, color);
+    }
+
+    private DynamicSpriteFont Font(FontSystem system, float size)
+    {
+        var font = system.GetFont(size);
+        if (_kerningKnown.Add(font)) font.MeasureString(NumberPairs);
+        return font;
+    }
+
+    private static string PairsOf(string characters)
+    {
+        var pairs = new StringBuilder(characters.Length * characters.Length * 3);
+        foreach (char first in characters)
+            foreach (char second in characters) pairs.Append(first).Append(second).Append('\n');
+        return pairs.ToString();
     }
 
     private StringBuilder Scratch(ReadOnlySpan<char> text)

@@ -95,8 +95,11 @@ public sealed class SpriteIndex
             for (int c = 0; c < components.Count; c++)
                 if (components[c] is SpriteRenderer r && r.Index == this)
                 {
+                    // Most moves (a turn, a step inside its cell) leave a renderer where it is filed.
+                    long key = CellOf(r);
+                    if (key == r.IndexCell) continue;
                     Unfile(r);
-                    File(r);
+                    File(r, key);
                 }
         }
         _moved.Clear();
@@ -117,8 +120,8 @@ public sealed class SpriteIndex
             if (_filed[grid] == 0) continue;
             // A renderer reaches at most one cell beyond its own; the hundredth more covers rounding.
             float margin = cell * 1.01f;
-            int x0 = CellOf(left - margin, cell), x1 = CellOf(right + margin, cell);
-            int y0 = CellOf(bottom - margin, cell), y1 = CellOf(top + margin, cell);
+            int x0 = CellAt(left - margin, cell), x1 = CellAt(right + margin, cell);
+            int y0 = CellAt(bottom - margin, cell), y1 = CellAt(top + margin, cell);
             if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _cells.Count)
             {
                 // A view wider than the cells there are: every cell of this grid, without looking up the empty ones.
@@ -144,7 +147,29 @@ public sealed class SpriteIndex
         }
     }
 
-    private void File(SpriteRenderer r)
+    private void File(SpriteRenderer r) => File(r, CellOf(r));
+
+    private void File(SpriteRenderer r, long key)
+    {
+        r.IndexCell = key;
+        if (key == WideCell)
+        {
+            r.IndexSlot = _wide.Count;
+            _wide.Add(r);
+            return;
+        }
+        if (!_cells.TryGetValue(key, out var cellList))
+        {
+            cellList = _spareCells.Count > 0 ? _spareCells.Pop() : new GrowableBuffer<SpriteRenderer>(8);
+            _cells.Add(key, cellList);
+        }
+        r.IndexSlot = cellList.Count;
+        cellList.Add(r);
+        _filed[GridOf(key)]++;
+    }
+
+    /// <summary>The cell a renderer belongs in now; the wide list for one far off, not a number or too wide for any grid.</summary>
+    private static long CellOf(SpriteRenderer r)
     {
         var t = r.Transform;
         var position = t.Position;
@@ -154,25 +179,10 @@ public sealed class SpriteIndex
         int grid = 0;
         float cell = FinestCell;
         while (grid < Grids && !(reach <= cell)) { grid++; cell *= 4f; }
+        if (grid == Grids) return WideCell;
         float cx = MathF.Floor(position.X / cell), cy = MathF.Floor(position.Y / cell);
-        // Far off, not a number or too wide for any grid: looked at every time.
-        if (grid == Grids || !(MathF.Abs(cx) < FarthestCell && MathF.Abs(cy) < FarthestCell))
-        {
-            r.IndexCell = WideCell;
-            r.IndexSlot = _wide.Count;
-            _wide.Add(r);
-            return;
-        }
-        long key = Key(grid, (int)cx, (int)cy);
-        if (!_cells.TryGetValue(key, out var cellList))
-        {
-            cellList = _spareCells.Count > 0 ? _spareCells.Pop() : new GrowableBuffer<SpriteRenderer>(8);
-            _cells.Add(key, cellList);
-        }
-        r.IndexCell = key;
-        r.IndexSlot = cellList.Count;
-        cellList.Add(r);
-        _filed[grid]++;
+        if (!(MathF.Abs(cx) < FarthestCell && MathF.Abs(cy) < FarthestCell)) return WideCell;
+        return Key(grid, (int)cx, (int)cy);
     }
 
     private void Unfile(SpriteRenderer r)
@@ -215,7 +225,7 @@ public sealed class SpriteIndex
         return size;
     }
 
-    private static int CellOf(float at, float cell)
+    private static int CellAt(float at, float cell)
     {
         float c = MathF.Floor(at / cell);
         return c < -FarthestCell ? (int)-FarthestCell : c > FarthestCell ? (int)FarthestCell : (int)c;
