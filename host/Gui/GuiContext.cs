@@ -51,8 +51,8 @@ public sealed class GuiContext
     private Vector2 _layoutCursor;
 
     private readonly Func<Vector2, bool> _underWindow;
-    // The buttons the repaint drew, with what their reach depends on.
-    private readonly GrowableBuffer<(ControlSpot Spot, int Container, bool Modal, Rect Clip)> _drawn = new(16);
+    // The buttons the repaint drew, with what their reach depends on; each becomes a spot once, when reported.
+    private readonly GrowableBuffer<(ControlId Id, string Name, string? Action, bool Focusable, bool Modal, Rect Clip)> _drawn = new(16);
 
     internal GuiContext(Engine engine)
     {
@@ -445,7 +445,7 @@ public sealed class GuiContext
             if (focused) FocusRing.Draw(DrawList, screen);
             // A button whose style is missing shows nothing, so the focus passes it by.
             bool focusable = style != null && style.Focusable && ControlSpot.FocusableWith(style.Action, _container != ScreenContainer);
-            _drawn.Add((new ControlSpot(id, screen, style?.Name ?? "", style?.Action, focusable, false), _container, _containerModal, _clip));
+            _drawn.Add((id, style?.Name ?? "", style?.Action, focusable, _containerModal, _clip));
         }
         return result;
     }
@@ -509,8 +509,10 @@ public sealed class GuiContext
         for (int i = 0; i < _drawn.Count; i++)
         {
             ref readonly var d = ref _drawn[i];
-            var centre = new Vector2(d.Spot.Rect.X + d.Spot.Rect.Width / 2f, d.Spot.Rect.Y + d.Spot.Rect.Height / 2f);
-            controls.Report(d.Spot with { Reachable = Reaches(d.Spot.Rect, centre, d.Container, d.Modal, d.Clip) });
+            var rect = d.Id.Rect;
+            var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            bool reachable = Reaches(rect, centre, d.Id.Container, d.Modal, d.Clip);
+            controls.Report(new ControlSpot(d.Id, rect, d.Name, d.Action, d.Focusable, reachable));
         }
         _drawn.Clear();
     }

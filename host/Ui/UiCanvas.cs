@@ -77,7 +77,7 @@ public sealed class UiCanvas : Component, IFrameTicked
         _spots.Clear();
         ShowsModal = false;
         var screen = Engine.Screen;
-        Walk(GameObject, new Rect(0f, 0f, screen.Width, screen.Height), 1f, true);
+        Walk(GameObject, new Rect(0f, 0f, screen.Width, screen.Height), 1f, true, root: true);
     }
 
     /// <summary>The button the pointer would reach at a point (design pixels, y downward), or null.</summary>
@@ -96,9 +96,10 @@ public sealed class UiCanvas : Component, IFrameTicked
         return null;
     }
 
-    private void Walk(GameObject element, Rect parent, float alpha, bool interactable)
+    private void Walk(GameObject element, Rect parent, float alpha, bool interactable, bool root)
     {
-        // The element's parts in one look over its components (each the first of its kind, as GetComponent finds).
+        // The element's parts in one look over its components (each the first of its kind, as GetComponent finds);
+        // the same look tells a nested canvas, which draws itself.
         UiRect? placed = null;
         UiGroup? group = null;
         UiButton? button = null;
@@ -113,6 +114,7 @@ public sealed class UiCanvas : Component, IFrameTicked
             else if (button == null && c is UiButton b) button = b;
             else if (image == null && c is UiImage m) image = m;
             else if (text == null && c is UiText t) text = t;
+            else if (!root && c is UiCanvas) return;
         }
         var rect = placed != null ? placed.Within(parent) : parent;
         if (group != null)
@@ -143,9 +145,7 @@ public sealed class UiCanvas : Component, IFrameTicked
         for (int i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).GameObject;
-            // A nested canvas draws itself.
-            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<UiCanvas>() == null)
-                Walk(child, rect, alpha, interactable);
+            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, rect, alpha, interactable, root: false);
         }
         if (focused) FocusRing.Draw(DrawList, rect);
     }

@@ -24,7 +24,7 @@ public class UiDrawTests
     }
 
     [Fact]
-    public void Group_opacity_multiplies_down_to_every_child_and_hidden_objects_are_not_drawn()
+    public void Group_opacity_multiplies_down_to_every_child_and_hidden_objects_and_nested_canvases_are_not_drawn()
     {
         UiGroup outer = null!;
         UiImage bar = null!;
@@ -47,6 +47,11 @@ public class UiDrawTests
             coins = label.AddComponent<UiText>();
             hidden = scene.CreateObject("Message", hud.Transform);
             hidden.AddComponent<UiText>().Text = "You win";
+            // A canvas inside another draws itself, even where its object has other parts before it.
+            var popup = scene.CreateObject("Popup", hud.Transform);
+            popup.AddComponent<UiRect>();
+            popup.AddComponent<UiCanvas>();
+            scene.CreateObject("Shade", popup.Transform).AddComponent<UiImage>();
         });
         hidden.SetActive(false);
         coins.SetText(42);
@@ -54,8 +59,10 @@ public class UiDrawTests
 
         engine.RunFrames(1);
 
-        var list = UiCanvasList.Of(engine).Canvases.Single().DrawList;
+        var canvases = UiCanvasList.Of(engine).Canvases;
+        var list = canvases.Single(c => c.GameObject.Name == "Canvas").DrawList;
         Assert.Equal(2, list.Count);
+        Assert.Equal(1, canvases.Single(c => c.GameObject.Name == "Popup").DrawList.Count);
         var image = list[0];
         Assert.Equal(new Rect(640, 360, 320, 72), image.Rect);
         Assert.Equal(0.8f * 0.25f, image.Color.A, 5);
