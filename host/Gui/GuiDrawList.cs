@@ -12,14 +12,25 @@ public sealed class GuiDrawList
 {
     private static readonly Rect WholePicture = new(0f, 0f, 1f, 1f);
 
-    private readonly GrowableBuffer<GuiDrawCommand> _commands = new(128);
+    private GuiDrawCommand[] _commands = new GuiDrawCommand[128];
+    private int _count;
+    // Slots the last recording filled: a frame records about as much as the one before, so its
+    // commands are written over, and only the ones it no longer reaches are cleared (of their pictures).
+    private int _filled;
     private readonly GrowableBuffer<char> _chars = new(2048);
 
-    public int Count => _commands.Count;
+    public int Count => _count;
 
-    public ref readonly GuiDrawCommand this[int index] => ref _commands[index];
+    public ref readonly GuiDrawCommand this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
+            return ref _commands[index];
+        }
+    }
 
-    public ReadOnlySpan<GuiDrawCommand> Commands => _commands.AsSpan();
+    public ReadOnlySpan<GuiDrawCommand> Commands => _commands.AsSpan(0, _count);
 
     /// <summary>The text of a <see cref="GuiDrawKind.Text"/> command; valid until the list is recorded again.</summary>
     public ReadOnlySpan<char> TextOf(in GuiDrawCommand command) => _chars.AsSpan().Slice(command.TextStart, command.TextLength);
@@ -27,7 +38,9 @@ public sealed class GuiDrawList
     /// <summary>Empties the list; the GUI does it before every repaint, a window's own overlay before each frame.</summary>
     public void Clear()
     {
-        _commands.Clear();
+        if (_filled > _count) Array.Clear(_commands, _count, _filled - _count);
+        _filled = _count;
+        _count = 0;
         _chars.Clear();
     }
 
@@ -55,5 +68,9 @@ public sealed class GuiDrawList
 
     internal void AddEndClip() => Add(new GuiDrawCommand { Kind = GuiDrawKind.EndClip });
 
-    private void Add(in GuiDrawCommand command) => _commands.Add(command);
+    private void Add(in GuiDrawCommand command)
+    {
+        if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        _commands[_count++] = command;
+    }
 }
