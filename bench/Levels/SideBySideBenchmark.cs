@@ -16,6 +16,15 @@ public abstract class SideBySideBenchmark
     /// <summary>The world to measure, loaded, its input plugged in.</summary>
     protected abstract Engine StartLevel();
 
+    // Each iteration plays one stretch of frames, too few for the JIT to optimise the frame's code on its
+    // own: without this the benchmark measured the quickly compiled code, about ten times slower.
+    [GlobalSetup]
+    public void WarmUpTheProcess() => WarmUp.Until(() =>
+    {
+        using var engine = StartLevel();
+        engine.RunFrames(600 + PlayedFrames);
+    });
+
     [IterationSetup]
     public void PlayTenSeconds()
     {
