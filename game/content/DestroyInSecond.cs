@@ -11,9 +11,11 @@ public sealed class DestroyInSecond : Behaviour
 
     protected override void Update()
     {
-        // Asking again each frame could never bring the end closer, only pile up waiting entries.
+        // Asking again each frame could never bring the end closer, only pile up waiting entries; so once
+        // asked, later frame steps have nothing left to do.
         if (requested) return;
         requested = true;
         Destroy(GameObject, second);
+        LeaveFrameSteps();
     }
 }
