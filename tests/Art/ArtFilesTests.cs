@@ -54,15 +54,12 @@ public sealed partial class ArtFilesTests
 
     private static void Run(string program, string folder, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program) { WorkingDirectory = folder, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program) { WorkingDirectory = folder };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         // The scripts' byte-code caches would land in the copy; nothing needs them.
         start.Environment["PYTHONDONTWRITEBYTECODE"] = "1";
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', arguments.Take(2))} failed ({process.ExitCode}): {errors.Result}{output.Result}");
+        var run = ChildProcess.Run(start, TimeSpan.FromMinutes(5));
+        Assert.True(run.ExitCode == 0, $"{program} {string.Join(' ', arguments.Take(2))} failed ({run.ExitCode}): {run.StandardError}{run.StandardOutput}");
     }
 
     [GeneratedRegex(@"for script in ([\w ]+); do")]

@@ -60,12 +60,7 @@ public sealed class WindowSmokeTests
             var script = Path.Combine(work, "drive.sh");
             File.WriteAllText(script, Driver);
 
-            var start = new ProcessStartInfo("xvfb-run")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
+            var start = new ProcessStartInfo("xvfb-run");
             foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script }) start.ArgumentList.Add(arg);
             start.Environment["APP"] = app;
             start.Environment["SHOT"] = shot;
@@ -77,20 +72,13 @@ public sealed class WindowSmokeTests
             start.Environment["ALSOFT_DRIVERS"] = "null";
             start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
 
-            using var run = Process.Start(start)!;
-            var stdout = run.StandardOutput.ReadToEndAsync();
-            var stderr = run.StandardError.ReadToEndAsync();
-            if (!run.WaitForExit(TimeSpan.FromSeconds(120)))
-            {
-                run.Kill(entireProcessTree: true);
-                Assert.Fail("the window run did not end within 120 s\n" + Describe(stdout.Result, stderr.Result, log, output));
-            }
-            run.WaitForExit();
-            var report = Describe(stdout.Result, stderr.Result, log, output);
+            var run = ChildProcess.Run(start, TimeSpan.FromSeconds(120));
+            var report = Describe(run.StandardOutput, run.StandardError, log, output);
+            if (run.TimedOut) Assert.Fail("the window run did not end within 120 s\n" + report);
             var entries = File.Exists(log) ? File.ReadAllLines(log).Select(LogLine.Parse).ToArray() : Array.Empty<(LogLevel Level, string Text)>();
             var lines = entries.Select(e => e.Text).ToArray();
 
-            Assert.True(stdout.Result.Contains("game exit: 0", StringComparison.Ordinal), "the game did not exit cleanly\n" + report);
+            Assert.True(run.StandardOutput.Contains("game exit: 0", StringComparison.Ordinal), "the game did not exit cleanly\n" + report);
             // Pictures, font and the click's sound all went through without a fault.
             Assert.True(!entries.Any(e => e.Level == LogLevel.Error), "the run logged errors\n" + report);
             Assert.Contains(lines, l => l.StartsWith("text: ", StringComparison.Ordinal));
@@ -130,18 +118,14 @@ public sealed class WindowSmokeTests
         try
         {
             var log = Path.Combine(work, "game.log");
-            var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var start = new ProcessStartInfo("xvfb-run");
             foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--virtual-pad", "--frames", "150", "--log", log })
                 start.ArgumentList.Add(arg);
             start.Environment["ALSOFT_DRIVERS"] = "null";
             start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-            using var run = Process.Start(start)!;
-            var stdout = run.StandardOutput.ReadToEndAsync();
-            var stderr = run.StandardError.ReadToEndAsync();
-            if (!run.WaitForExit(TimeSpan.FromSeconds(120))) run.Kill(entireProcessTree: true);
-            run.WaitForExit();
+            var run = ChildProcess.Run(start, TimeSpan.FromSeconds(120));
             var lines = File.Exists(log) ? File.ReadAllLines(log).Select(LogLine.Parse).Select(e => e.Text).Where(t => t.StartsWith("smoke: ", StringComparison.Ordinal)).ToList() : new();
-            var report = $"{stdout.Result}\n{stderr.Result}\n{string.Join("\n", lines)}";
+            var report = $"{run.StandardOutput}\n{run.StandardError}\n{string.Join("\n", lines)}";
             Assert.Equal(0, run.ExitCode);
             // Plugged in, counted, pressed (A is Jump), the D-pad, the stick past its dead zone (a nudge
             // inside it is nothing), and unplugged again, in that order.

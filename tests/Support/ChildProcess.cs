@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Vessa.Tests.Packaging;
+namespace Vessa.Tests.Support;
 
-/// <summary>Programs the packaging tests start: builds from the checkout, and the installed game in a clean environment.</summary>
-internal static class ChildProcess
+/// <summary>Programs the tests start and wait for: builds, scripts, the game under a virtual X screen, the installed game.</summary>
+public static class ChildProcess
 {
     /// <summary>
     /// A build started from inside the test run must not inherit the test build's MSBuild settings,
@@ -16,9 +16,13 @@ internal static class ChildProcess
                 start.Environment.Remove(name);
     }
 
-    public sealed record Result(int ExitCode, string Output);
+    /// <summary>How a program ended; <see cref="Output"/> is both its outputs, standard output first.</summary>
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError, bool TimedOut)
+    {
+        public string Output => StandardOutput + StandardError;
+    }
 
-    /// <summary>Runs a program to its end (or kills it at the timeout) and returns its exit code and both outputs.</summary>
+    /// <summary>Runs a program to its end (or kills it at the timeout, exit code -1) and returns its exit code and outputs.</summary>
     public static Result Run(ProcessStartInfo start, TimeSpan timeout)
     {
         start.RedirectStandardOutput = true;
@@ -31,10 +35,10 @@ internal static class ChildProcess
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return new Result(-1, $"{start.FileName} did not end within {timeout.TotalSeconds} s\n{output.Result}\n{errors.Result}");
+            return new Result(-1, $"{start.FileName} did not end within {timeout.TotalSeconds} s\n{output.Result}\n", errors.Result, TimedOut: true);
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, output.Result + errors.Result);
+        return new Result(process.ExitCode, output.Result, errors.Result, TimedOut: false);
     }
 
     /// <summary>A program with a clean environment: only what is given, nothing of the test run's.</summary>
