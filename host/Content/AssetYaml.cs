@@ -58,30 +58,21 @@ internal sealed class AssetYaml
     }
 
     /// <summary>A sprite asset; its own faults are told at the line that names it.</summary>
-    public Sprite Sprite(YamlNode node)
-    {
-        var path = Text(node);
-        try
-        {
-            return Catalog.Load<Sprite>(path);
-        }
-        catch (ContentException e)
-        {
-            throw Fault(node, $"picture '{path}': {e.Detail}");
-        }
-    }
+    public Sprite Sprite(YamlNode node) => Asset<Sprite>(node, "picture");
 
     /// <summary>A sound asset; a missing file is told at the line that names it.</summary>
-    public SoundClip Sound(YamlNode node)
+    public SoundClip Sound(YamlNode node) => Asset<SoundClip>(node, "sound");
+
+    private T Asset<T>(YamlNode node, string kind) where T : class
     {
         var path = Text(node);
         try
         {
-            return Catalog.Load<SoundClip>(path);
+            return Catalog.Load<T>(path);
         }
         catch (ContentException e)
         {
-            throw Fault(node, $"sound '{path}': {e.Detail}");
+            throw Fault(node, $"{kind} '{path}': {e.Detail}");
         }
     }
 
