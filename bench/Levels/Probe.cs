@@ -25,6 +25,7 @@ public static class Probe
             case "load": Load(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
             case "allocations" when names.Length == 1: Allocations(ShippedLevel.Named(names[0])); return 0;
             case "steps" when names.Length >= 1: FrameSteps.Print(ShippedLevel.Named(names[0]), names.Contains("--by-type")); return 0;
+            case "spawn" when names.Length == 2: SpawnProbe.Run(ShippedLevel.Named(names[0]), names[1]); return 0;
             case "census" when names.Length == 1: Census(ShippedLevel.Named(names[0])); return 0;
             case "window" when names.Length >= 1:
                 int after = Array.IndexOf(names, "--after");
@@ -36,7 +37,7 @@ public static class Probe
                 return 0;
             case "trace" when names.Length == 2: StateTrace.Write(ShippedLevel.Named(names[0]), names[1]); return 0;
             default:
-                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | steps NAME [--by-type] | census NAME | allocations NAME | window reference|level|bare|coins16 [NAME] | start [NAME] | list | trace NAME FILE");
+                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | steps NAME [--by-type] | census NAME | spawn NAME TEMPLATE | allocations NAME | window reference|level|bare|coins16 [NAME] | start [NAME] | list | trace NAME FILE");
                 return 2;
         }
     }

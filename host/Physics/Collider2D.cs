@@ -39,6 +39,9 @@ public abstract class Collider2D : Component, IPlaced
     internal int SeenVersion = -1;
     internal int MovedStamp = -1;
 
+    /// <summary>How many pairs of its world's contact ledger this collider is in.</summary>
+    internal int LedgerPairs;
+
     /// <summary>A trigger reports entries but does not push. Switching wakes whatever rests on it.</summary>
     public bool IsTrigger
     {

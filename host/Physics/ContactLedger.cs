@@ -64,7 +64,7 @@ internal sealed class ContactLedger
         }
         else
         {
-            _pairs.Remove(key);
+            Drop(key);
         }
     }
 
@@ -75,7 +75,7 @@ internal sealed class ContactLedger
         _anyLingering = false;
         foreach (var (key, pair) in _pairs)
             if (pair.Lingering && !pair.InContact) _stale.Add(key);
-        foreach (var key in _stale) _pairs.Remove(key);
+        foreach (var key in _stale) Drop(key);
         _stale.Clear();
     }
 
@@ -105,7 +105,7 @@ internal sealed class ContactLedger
                 continue;
             }
             pair.Swept = false;
-            if (!pair.InContact && !pair.Lingering) _pairs.Remove(key);
+            if (!pair.InContact && !pair.Lingering) Drop(key);
         }
         _swept.RemoveRange(kept, _swept.Count - kept);
     }
@@ -113,19 +113,26 @@ internal sealed class ContactLedger
     /// <summary>Drops every pair of a collider that has left the world, and its undelivered entries.</summary>
     public void Forget(Collider2D gone)
     {
+        // Most colliders go touching nothing: no need to look through every pair of the world for them.
+        if (gone.LedgerPairs == 0) return;
         foreach (var (key, pair) in _pairs)
             if (ReferenceEquals(pair.A, gone) || ReferenceEquals(pair.B, gone))
             {
                 _stale.Add(key);
                 if (pair.Swept) _swept.Remove(key);
             }
-        foreach (var key in _stale) _pairs.Remove(key);
+        foreach (var key in _stale) Drop(key);
         _stale.Clear();
     }
 
     public void Clear()
     {
         _anyLingering = false;
+        foreach (var (_, pair) in _pairs)
+        {
+            pair.A.LedgerPairs--;
+            pair.B.LedgerPairs--;
+        }
         _pairs.Clear();
         _swept.Clear();
         _entries.Clear();
@@ -138,8 +145,17 @@ internal sealed class ContactLedger
         {
             pair.A = a;
             pair.B = b;
+            a.LedgerPairs++;
+            b.LedgerPairs++;
         }
         return ref pair;
+    }
+
+    private void Drop(long key)
+    {
+        if (!_pairs.Remove(key, out var gone)) return;
+        gone.A.LedgerPairs--;
+        gone.B.LedgerPairs--;
     }
 
     private void Enter(Collider2D a, Collider2D b) => _entries.Add(new ContactEntry(a, b, a.IsTrigger || b.IsTrigger));

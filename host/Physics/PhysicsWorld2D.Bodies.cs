@@ -68,8 +68,7 @@ public sealed partial class PhysicsWorld2D
         var body = rb.Body;
         if (body == null) return;
         _bodies.Remove(rb);
-        for (int i = 0; i < _colliders.Count; i++)
-            if (ReferenceEquals(_colliders[i].BoundBody, body)) RemoveFixtures(_colliders[i]);
+        LetGoOfBound(rb);
         if (!_disposed && body.World == _world)
         {
             _world.Remove(body);
@@ -78,6 +77,30 @@ public sealed partial class PhysicsWorld2D
         rb.Body = null;
         rb.World = null;
     }
+
+    /// <summary>
+    /// Takes the shapes of the world's colliders bound to the body off it, in the order the world's list holds them
+    /// (which decides the order the library frees their proxies in). Only the body's own bound colliders can be.
+    /// </summary>
+    private void LetGoOfBound(Rigidbody2D rb)
+    {
+        var bound = rb.BoundColliders;
+        if (bound.Count == 0) return;
+        var leaving = _leaving;
+        for (int i = 0; i < bound.Count; i++)
+            if (IsListed(bound[i]) && ReferenceEquals(bound[i].BoundBody, rb.Body)) leaving.Add(bound[i]);
+        if (leaving.Count > 1) leaving.Sort(ByPlace);
+        for (int i = 0; i < leaving.Count; i++)
+            if (ReferenceEquals(leaving[i].BoundBody, rb.Body)) RemoveFixtures(leaving[i]);
+        leaving.Clear();
+    }
+
+    private readonly List<Collider2D> _leaving = new(4);
+
+    private static readonly Comparison<Collider2D> ByPlace = (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
+
+    private bool IsListed(Collider2D c) =>
+        (uint)c.RegistryIndex < (uint)_colliders.Count && ReferenceEquals(_colliders[c.RegistryIndex], c);
 
     internal void ApplyBodyType(Rigidbody2D rb)
     {

@@ -270,6 +270,29 @@ public class TriggerTests
         Assert.Null(physics.OverlapCircle(Vector2.Zero, 0.1f, PhysicsWorld2D.AllLayers));
     }
 
+    [Theory]
+    [InlineData(BodyType2D.Dynamic)]
+    [InlineData(BodyType2D.Kinematic)] // paired by our own sweep, which only forgetting the pair can end
+    public void A_body_switched_off_inside_a_trigger_enters_it_again_when_switched_back_on(BodyType2D type)
+    {
+        GameObject hero = null!, coin = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            hero = Runner(scene, type, speed: 0f);
+            hero.Transform.Position = Vector3.Zero;
+            coin = Coin(scene, "Coin", 0f);
+        });
+        var heard = hero.GetComponent<ContactRecorder>()!;
+
+        engine.RunFrames(10);
+        hero.SetActive(false);
+        engine.RunFrames(10);
+        hero.SetActive(true);
+        engine.RunFrames(10);
+
+        Assert.Equal(new[] { "Coin", "Coin" }, heard.Triggers);
+    }
+
     [Fact]
     public void A_switched_off_collider_takes_no_part_until_switched_on()
     {
