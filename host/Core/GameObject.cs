@@ -60,7 +60,23 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Active itself and under active parents; kept up to date as flags and parents change, since every step of the loop asks it.</summary>
+    public bool ActiveInHierarchy => IsDestroyed ? ActiveUpTheTree() : _activeInHierarchy;
+
+    private bool _activeInHierarchy = true;
+
+    // A destroyed object has left its parent's children and hears no more of changes above it.
+    private bool ActiveUpTheTree() => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    /// <summary>Works the kept state out again after this object's flag or parent changed, and its children's.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = ActiveUpTheTree();
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+    }
 
     public bool IsDestroyed { get; private set; }
 
@@ -113,6 +129,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         OnHierarchyActiveMaybeChanged(was);
     }
 

@@ -86,4 +86,38 @@ public class LifecycleTests
         });
         Assert.Equal(new[] { "p.activate", "c.activate" }, events);
     }
+
+    [Fact]
+    public void An_object_is_active_in_the_hierarchy_while_it_and_every_parent_are_through_flags_and_moves()
+    {
+        GameObject a = null!, b = null!, c = null!, other = null!;
+        using var engine = SceneEngine.Start("Test", scene =>
+        {
+            a = scene.CreateObject("A");
+            b = scene.CreateObject("B", a.Transform);
+            c = scene.CreateObject("C", b.Transform);
+            other = scene.CreateObject("Other");
+        });
+        string Active() => string.Concat(new[] { a, b, c, other }.Select(o => o.ActiveInHierarchy ? "1" : "0"));
+
+        var steps = new (Action Change, string Expected)[]
+        {
+            (() => { }, "1111"),
+            (() => a.SetActive(false), "0001"),
+            (() => c.SetActive(false), "0001"),
+            (() => a.SetActive(true), "1101"),
+            (() => c.SetActive(true), "1111"),
+            (() => other.SetActive(false), "1110"),
+            (() => b.Transform.SetParent(other.Transform), "1000"), // B and C go under an inactive parent
+            (() => other.SetActive(true), "1111"),
+            (() => c.Transform.SetParent(null), "1111"),
+            (() => b.SetActive(false), "1011"),
+            (() => c.Transform.SetParent(b.Transform), "1001"),
+        };
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            Assert.True(steps[i].Expected == Active(), $"step {i}: expected {steps[i].Expected}, was {Active()}");
+        }
+    }
 }
