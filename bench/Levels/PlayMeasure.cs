@@ -6,12 +6,14 @@ namespace Vessa.Bench.Levels;
 
 /// <summary>
 /// What a stretch of played frames cost, in the same process and the same world: the whole frame, the
-/// library's own world steps inside it, and the bytes each allocated. The bytes are those of the level's
+/// library's own world steps inside it, and the bytes each allocated. The figures are those of the level's
 /// steady play: from the frame that switches scenes on (a level's end loading its win screen and starting
-/// it) they are counted apart, in LoadFrames and LoadBytes.
+/// it) its time, steps and bytes are counted apart, in LoadFrames, LoadMicros and LoadBytes. A scene load has
+/// a budget of its own; spread over the level's frames it would read as frame cost, and the win screen's
+/// nearly empty world steps would read as a lower floor.
 /// </summary>
 public readonly record struct PlayMeasure(int Frames, double FrameMicros, double MedianFrameMicros, int Steps, double StepMicros,
-    double BytesPerFrame, double LibraryBytesPerFrame, int LoadFrames, long LoadBytes)
+    double BytesPerFrame, double LibraryBytesPerFrame, int LoadFrames, double LoadMicros, long LoadBytes, double AllFramesMicros)
 {
     /// <summary>The whole frame over one library step: the figure the frame's goal is set against.</summary>
     public double Ratio => StepMicros > 0 ? FrameMicros / StepMicros : 0;
@@ -26,26 +28,31 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
         PhysicsWorld2D.Meter = meter;
         var level = engine.Scene;
         var times = new long[frames];
-        long bytes = 0, libraryBytes = 0, loadBytes = 0;
-        int ran = 0, loads = 0;
+        long bytes = 0, libraryBytes = 0, loadBytes = 0, stepTicks = 0, loadTicks = 0;
+        int ran = 0, loads = 0, steps = 0;
         try
         {
             for (; ran < frames && !engine.QuitRequested; ran++)
             {
-                long library = meter.Bytes;
+                long library = meter.Bytes, libraryTicks = meter.Ticks;
+                int librarySteps = meter.Steps;
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 engine.RunFrame(1f / 60f);
-                times[ran] = Stopwatch.GetTimestamp() - start;
+                long spent = Stopwatch.GetTimestamp() - start;
                 long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
                 if (!ReferenceEquals(level, engine.Scene))
                 {
                     loads++;
                     loadBytes += frameBytes;
+                    loadTicks += spent;
                     continue;
                 }
+                times[ran - loads] = spent;
                 bytes += frameBytes;
                 libraryBytes += meter.Bytes - library;
+                stepTicks += meter.Ticks - libraryTicks;
+                steps += meter.Steps - librarySteps;
             }
         }
         finally
@@ -54,12 +61,13 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
         }
         if (ran == 0) return default;
         double tick = 1e6 / Stopwatch.Frequency;
-        var played = times.AsSpan(0, ran);
+        int steady = Math.Max(1, ran - loads);
+        var played = times.AsSpan(0, ran - loads);
         double total = 0;
         foreach (var t in played) total += t;
         played.Sort();
-        int steady = Math.Max(1, ran - loads);
-        return new PlayMeasure(ran, total * tick / ran, played[ran / 2] * tick, meter.Steps,
-            meter.Steps > 0 ? meter.Ticks * tick / meter.Steps : 0, (double)bytes / steady, (double)libraryBytes / steady, loads, loadBytes);
+        double median = played.Length > 0 ? played[played.Length / 2] * tick : 0;
+        return new PlayMeasure(ran, total * tick / steady, median, steps, steps > 0 ? stepTicks * tick / steps : 0,
+            (double)bytes / steady, (double)libraryBytes / steady, loads, loadTicks * tick, loadBytes, (total + loadTicks) * tick / ran);
     }
 }
