@@ -15,7 +15,8 @@ internal sealed class ContactLedger
         public Collider2D A;
         public Collider2D B;
         public int Touches;
-        public int SweptStamp;
+        // Where the pair sits in the swept list while Swept.
+        public int SweptSlot;
         public bool Swept;
         public bool Lingering;
 
@@ -25,8 +26,11 @@ internal sealed class ContactLedger
     private readonly Dictionary<long, Pair> _pairs = new(256);
     private readonly List<ContactEntry> _entries = new(64);
     private readonly List<long> _stale = new(16);
-    // The keys of the pairs our sweep holds (Swept), each once: all that a step's end of stale overlaps looks at.
-    private readonly List<long> _swept = new(16);
+    // The pairs our sweep holds (Swept), each once, with the step that last found them: all that a step's end of
+    // stale overlaps looks at, without looking each one up.
+    private readonly List<SweptPair> _swept = new(16);
+
+    private record struct SweptPair(long Key, Collider2D A, Collider2D B, int Stamp);
     private bool _anyLingering;
 
     public int PendingCount => _entries.Count;
@@ -85,27 +89,37 @@ internal sealed class ContactLedger
         ref var pair = ref Get(a, b);
         bool was = pair.InContact || pair.Lingering;
         pair.Lingering = false;
-        if (!pair.Swept) _swept.Add(Key(a, b));
+        if (pair.Swept) CollectionsMarshal.AsSpan(_swept)[pair.SweptSlot].Stamp = stamp;
+        else
+        {
+            pair.SweptSlot = _swept.Count;
+            _swept.Add(new SweptPair(Key(a, b), pair.A, pair.B, stamp));
+        }
         pair.Swept = true;
-        pair.SweptStamp = stamp;
         if (!was) Enter(a, b);
     }
 
     /// <summary>Swept pairs of colliders swept in this step that were not found again have separated.</summary>
     public void EndStaleOverlaps(int stamp)
     {
+        var swept = CollectionsMarshal.AsSpan(_swept);
         int kept = 0;
-        for (int i = 0; i < _swept.Count; i++)
+        for (int i = 0; i < swept.Length; i++)
         {
-            long key = _swept[i];
-            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
-            if (pair.SweptStamp == stamp || (pair.A.MovedStamp != stamp && pair.B.MovedStamp != stamp))
+            var held = swept[i];
+            if (held.Stamp == stamp || (held.A.MovedStamp != stamp && held.B.MovedStamp != stamp))
             {
-                _swept[kept++] = key;
+                if (kept != i)
+                {
+                    swept[kept] = held;
+                    CollectionsMarshal.GetValueRefOrNullRef(_pairs, held.Key).SweptSlot = kept;
+                }
+                kept++;
                 continue;
             }
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, held.Key);
             pair.Swept = false;
-            if (!pair.InContact && !pair.Lingering) Drop(key);
+            if (!pair.InContact && !pair.Lingering) Drop(held.Key);
         }
         _swept.RemoveRange(kept, _swept.Count - kept);
     }
@@ -115,14 +129,35 @@ internal sealed class ContactLedger
     {
         // Most colliders go touching nothing: no need to look through every pair of the world for them.
         if (gone.LedgerPairs == 0) return;
+        bool sweptGone = false;
         foreach (var (key, pair) in _pairs)
             if (ReferenceEquals(pair.A, gone) || ReferenceEquals(pair.B, gone))
             {
                 _stale.Add(key);
-                if (pair.Swept) _swept.Remove(key);
+                sweptGone |= pair.Swept;
             }
         foreach (var key in _stale) Drop(key);
         _stale.Clear();
+        if (sweptGone) ForgetSwept(gone);
+    }
+
+    /// <summary>Closes up the swept list over a gone collider's pairs, keeping the others' order and places.</summary>
+    private void ForgetSwept(Collider2D gone)
+    {
+        var swept = CollectionsMarshal.AsSpan(_swept);
+        int kept = 0;
+        for (int i = 0; i < swept.Length; i++)
+        {
+            var held = swept[i];
+            if (ReferenceEquals(held.A, gone) || ReferenceEquals(held.B, gone)) continue;
+            if (kept != i)
+            {
+                swept[kept] = held;
+                CollectionsMarshal.GetValueRefOrNullRef(_pairs, held.Key).SweptSlot = kept;
+            }
+            kept++;
+        }
+        _swept.RemoveRange(kept, _swept.Count - kept);
     }
 
     public void Clear()
