@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld2D
     {
         var body = rb.Body!;
         PoseOf(rb.Transform, out var position, out float angle);
-        body.SetTransform(ref position, angle);
+        SetPose(body, ref position, angle);
         rb.SeenVersion = rb.Transform.Version;
         rb.WrittenPosition = position;
         rb.WrittenAngle = angle;

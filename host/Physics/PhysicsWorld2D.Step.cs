@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld2D
             if (c.AttachedRigidbody == null && c.Holder != null)
             {
                 PoseOf(t, out var position, out float angle);
-                c.Holder.SetTransform(ref position, angle);
+                SetPose(c.Holder, ref position, angle);
                 WakeTouching(c.Holder);
                 MarkMoved(c, _stamp);
             }

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Vessa.Host.Core;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -18,6 +19,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
     private const Category EveryCategory = (Category)(-1);
 
     private readonly World _world;
+    private readonly DynamicTreeBroadPhase<FixtureProxy>? _tree;
     private readonly PlacedList<Rigidbody2D> _bodies = new();
     private readonly PlacedList<Collider2D> _colliders = new();
     private readonly SpareFixtures _spares;
@@ -30,6 +32,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _spares = new SpareFixtures(scene);
         _spareBodies = new SpareBodies(scene);
         _world = new World(AetherVector2.Zero);
+        _tree = _world.ContactManager.BroadPhase as DynamicTreeBroadPhase<FixtureProxy>;
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;
         _circleQuery = OnCircleQuery;

@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Vessa.Host.Physics;
+
+// Bodies put in place by code.
+public sealed partial class PhysicsWorld2D
+{
+    /// <summary>
+    /// Puts a body at a pose as the library's SetTransform does: its boxes move in the tree, then a search for new
+    /// contacts runs over every box waiting to be looked at. A non-dynamic body can pair only with a dynamic one,
+    /// so when its boxes are the only ones waiting and no dynamic body's box touches them, that search would make
+    /// nothing, and it is left out. Its boxes wait for the next search, which looks at them with the same boxes
+    /// and again finds only pairs it makes nothing of, unless a dynamic box has come onto them since, which
+    /// waits for that search itself and is found from its own side in either case. Contacts, their order and
+    /// everything waking from them stay as the library's own call leaves them; the body that moves most (a
+    /// trigger carried along with the camera) does not pay a search of its whole height every step.
+    /// </summary>
+    private void SetPose(Body body, ref AetherVector2 position, float angle)
+    {
+        var tree = _tree;
+        if (SearchEveryPose || body.BodyType == BodyType.Dynamic || tree == null || WaitingBoxes(tree) != 0)
+        {
+            body.SetTransform(ref position, angle);
+            return;
+        }
+        body.SetTransformIgnoreContacts(ref position, angle);
+        if (WaitingBoxes(tree) != 0 && TouchesDynamicBox(body, tree)) tree.UpdatePairs(_world.ContactManager.OnBroadphaseCollision);
+    }
+
+    /// <summary>Every pose set by code searches at once, as the library's own call does: what the shortcut is held to.</summary>
+    internal bool SearchEveryPose { get; set; }
+
+    /// <summary>Whether a dynamic body's box in the tree touches one of the body's, as the search's tree query tells touching.</summary>
+    private bool TouchesDynamicBox(Body body, IBroadPhase<FixtureProxy> tree)
+    {
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var fixture = fixtures[i];
+            for (int p = 0; p < fixture.ProxyCount; p++)
+            {
+                tree.GetFatAABB(fixture.Proxies[p].ProxyId, out var box);
+                for (int b = 0; b < _bodies.Count; b++)
+                {
+                    var other = _bodies[b].Body!;
+                    if (other.BodyType != BodyType.Dynamic || ReferenceEquals(other, body)) continue;
+                    var otherFixtures = other.FixtureList;
+                    for (int k = 0; k < otherFixtures.Count; k++)
+                    {
+                        var otherFixture = otherFixtures[k];
+                        for (int q = 0; q < otherFixture.ProxyCount; q++)
+                        {
+                            tree.GetFatAABB(otherFixture.Proxies[q].ProxyId, out var otherBox);
+                            if (AABB.TestOverlap(ref otherBox, ref box)) return true;
+                        }
+                    }
+                }
+            }
+        }
+        return false;
+    }
+
+    // How many boxes wait for the next search for new contacts. The library keeps no public count of them.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveCount")]
+    private static extern ref int WaitingBoxes(DynamicTreeBroadPhase<FixtureProxy> tree);
+}
