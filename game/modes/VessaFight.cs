@@ -58,6 +58,10 @@ public sealed class VessaFight : Behaviour
     private bool _inBossScene;
     private readonly List<Collider2D> _colliders = new();
     private readonly Action<int> _doStartPopup, _doPause, _doLevelUp, _doDeath;
+    // The HUD's rectangles for the screen size they were worked out for: both passes of every frame draw the same ones.
+    private int _rectsWidth = -1, _rectsHeight = -1;
+    private Rect _faceRect, _foxRect, _pageRect, _fullRect, _pauseRect, _leftRect, _rightRect, _jumpRect, _attackRect,
+        _playRect, _levelUpMenuRect, _nextLevelRect, _deathMenuRect, _retryRect;
 
     public VessaFight()
     {
@@ -179,50 +183,75 @@ public sealed class VessaFight : Behaviour
     protected override void OnGui()
     {
         ScreenRect.Use(Screen);
-        Gui.Box(screenRect(0f, 0f, 0.1f, 0.16f), faceIcon);
-        Gui.Box(screenRect(0.89f, 0f, 0.1f, 0.16f), foxIcon);
+        MeasureRects();
+        Gui.Box(_faceRect, faceIcon);
+        Gui.Box(_foxRect, foxIcon);
 
         if (isStart && _inBossScene)
-            Gui.Window(0, screenRect(-0.03f, -0.01f, 1.06f, 1.05f), _doStartPopup, "", Level10);
+            Gui.Window(0, _pageRect, _doStartPopup, "", Level10);
         // Escape and pad Start press it through the action its style carries; under the modal
         // level-up and game-over windows it cannot be reached.
-        if (!isStart && Gui.Button(screenRect(0.09f, 0.6f, 0.15f, 0.2f), Pause))
+        if (!isStart && Gui.Button(_pauseRect, Pause))
         {
             isPaused = true;
             Time.TimeScale = 0f;
         }
 
-        if (isPaused) Gui.Window(2, screenRect(-0.03f, -0.01f, 1.06f, 1.05f), _doPause, "", PauseBG);
+        if (isPaused) Gui.Window(2, _pageRect, _doPause, "", PauseBG);
 
-        if (isComplete) Gui.ModalWindow(1, screenRect(0f, 0f, 1f, 1f), _doLevelUp, "", LevelUpBG);
+        if (isComplete) Gui.ModalWindow(1, _fullRect, _doLevelUp, "", LevelUpBG);
 
         // Counted in every GUI pass, as the hero runner counts its windows' delays.
         if (isDead && !isComplete) deathTimer += Time.DeltaTime;
 
-        if (deathTimer >= 4f) Gui.ModalWindow(1, screenRect(0f, 0f, 1f, 1f), _doDeath, "", GameOverBG);
+        if (deathTimer >= 4f) Gui.ModalWindow(1, _fullRect, _doDeath, "", GameOverBG);
 
-        if (Gui.RepeatButton(screenRect(0.01f, 0.8f, 0.15f, 0.2f), Left))
+        if (Gui.RepeatButton(_leftRect, Left))
         {
             move = -1f;
-            Gui.Button(screenRect(0.17f, 0.8f, 0.15f, 0.2f), Right);
+            Gui.Button(_rightRect, Right);
         }
         else
         {
-            move = Gui.RepeatButton(screenRect(0.17f, 0.8f, 0.15f, 0.2f), Right) ? 1f : 0f;
+            move = Gui.RepeatButton(_rightRect, Right) ? 1f : 0f;
         }
 
-        if (Gui.Button(screenRect(0.68f, 0.8f, 0.15f, 0.2f), Jump) && grounded)
+        if (Gui.Button(_jumpRect, Jump) && grounded)
         {
             _body?.AddForce(new Vector2(0f, jumpForce));
             anim?.SetTrigger("Jump");
         }
 
-        if (Gui.RepeatButton(screenRect(0.84f, 0.8f, 0.15f, 0.2f), Attack)) anim?.SetTrigger("Attack");
+        if (Gui.RepeatButton(_attackRect, Attack)) anim?.SetTrigger("Attack");
+    }
+
+    /// <summary>Works the rectangles out again only when the screen's size changed since they were.</summary>
+    private void MeasureRects()
+    {
+        var screen = Screen;
+        if (screen.Width == _rectsWidth && screen.Height == _rectsHeight) return;
+        _rectsWidth = screen.Width;
+        _rectsHeight = screen.Height;
+        _faceRect = ScreenRect.Of(screen, 0f, 0f, 0.1f, 0.16f);
+        _foxRect = ScreenRect.Of(screen, 0.89f, 0f, 0.1f, 0.16f);
+        _pageRect = ScreenRect.Of(screen, -0.03f, -0.01f, 1.06f, 1.05f);
+        _fullRect = ScreenRect.Of(screen, 0f, 0f, 1f, 1f);
+        _pauseRect = ScreenRect.Of(screen, 0.09f, 0.6f, 0.15f, 0.2f);
+        _leftRect = ScreenRect.Of(screen, 0.01f, 0.8f, 0.15f, 0.2f);
+        _rightRect = ScreenRect.Of(screen, 0.17f, 0.8f, 0.15f, 0.2f);
+        _jumpRect = ScreenRect.Of(screen, 0.68f, 0.8f, 0.15f, 0.2f);
+        _attackRect = ScreenRect.Of(screen, 0.84f, 0.8f, 0.15f, 0.2f);
+        _playRect = ScreenRect.Of(screen, 0.38f, 0.75f, 0.3f, 0.12f);
+        _levelUpMenuRect = ScreenRect.Of(screen, 0.15f, 0.85f, 0.25f, 0.1f);
+        _nextLevelRect = ScreenRect.Of(screen, 0.6f, 0.85f, 0.25f, 0.1f);
+        _deathMenuRect = ScreenRect.Of(screen, 0.6f, 0.85f, 0.3f, 0.12f);
+        _retryRect = ScreenRect.Of(screen, 0.15f, 0.85f, 0.3f, 0.12f);
     }
 
     public void DoStartPopup(int windowID)
     {
-        if (Gui.Button(screenRect(0.38f, 0.75f, 0.3f, 0.12f), Play))
+        MeasureRects();
+        if (Gui.Button(_playRect, Play))
         {
             Time.TimeScale = 1f;
             isStart = false;
@@ -236,16 +265,18 @@ public sealed class VessaFight : Behaviour
 
     public void DoLevelUp(int windowID)
     {
-        if (Gui.Button(screenRect(0.15f, 0.85f, 0.25f, 0.1f), MainMenu)) Scenes.LoadScene(SceneNames.MainMenu);
-        if (Gui.Button(screenRect(0.6f, 0.85f, 0.25f, 0.1f), NextLevel)) LoadNextLevel();
+        MeasureRects();
+        if (Gui.Button(_levelUpMenuRect, MainMenu)) Scenes.LoadScene(SceneNames.MainMenu);
+        if (Gui.Button(_nextLevelRect, NextLevel)) LoadNextLevel();
     }
 
     private void LoadNextLevel() => NextScene.Load(Scenes, Log, Name);
 
     public void DoDeath(int windowID)
     {
-        if (Gui.Button(screenRect(0.6f, 0.85f, 0.3f, 0.12f), MainMenu)) Scenes.LoadScene(SceneNames.MainMenu);
-        if (Gui.Button(screenRect(0.15f, 0.85f, 0.3f, 0.12f), Retry)) Scenes.LoadScene(Scenes.ActiveIndex);
+        MeasureRects();
+        if (Gui.Button(_deathMenuRect, MainMenu)) Scenes.LoadScene(SceneNames.MainMenu);
+        if (Gui.Button(_retryRect, Retry)) Scenes.LoadScene(Scenes.ActiveIndex);
     }
 
     /// <summary>A rectangle given in fractions of the screen (origin top-left, y downward), in design pixels.</summary>

@@ -52,7 +52,12 @@ public sealed class GuiContext
 
     private readonly Func<Vector2, bool> _underWindow;
     // The buttons the repaint drew, with what their reach depends on; each becomes a spot once, when reported.
-    private readonly GrowableBuffer<(ControlId Id, string Name, string? Action, bool Focusable, bool Modal, Rect Clip)> _drawn = new(16);
+    // Slots are written over only where a button differs from the one the last report had there, so a repaint
+    // that draws what the last one did is known to, and the screen's controls keep the spots they have.
+    private DrawnButton[] _drawn = new DrawnButton[16];
+    private int _drawnCount, _reportedCount = -1;
+    private bool _drawnChanged;
+    private readonly GrowableBuffer<GuiWindowArea> _reportedAreas = new(8);
 
     internal GuiContext(Engine engine)
     {
@@ -135,7 +140,6 @@ public sealed class GuiContext
         DropLiftedFingers();
         RunPass(scene, GuiEventType.Repaint, pointer, Key.None, -1);
         ReportControls();
-        _engine.Controls.EndFrame(_underWindow);
     }
 
     internal void RunPass(Scene scene, GuiEventType type, Vector2 pointer, Key key, int slot = -1)
@@ -444,8 +448,8 @@ public sealed class GuiContext
             }
             if (focused) FocusRing.Draw(DrawList, screen);
             // A button whose style is missing shows nothing, so the focus passes it by.
-            bool focusable = style != null && style.Focusable && ControlSpot.FocusableWith(style.Action, _container != ScreenContainer);
-            _drawn.Add((id, style?.Name ?? "", style?.Action, focusable, _containerModal, _clip));
+            bool focusable = style != null && style.TakesFocusIn(_container != ScreenContainer);
+            NoteDrawn(new DrawnButton(id, style?.Name ?? "", style?.Action, focusable, _containerModal, _clip));
         }
         return result;
     }
@@ -499,22 +503,52 @@ public sealed class GuiContext
         return true;
     }
 
+    private void NoteDrawn(in DrawnButton button)
+    {
+        if (_drawnCount == _drawn.Length) Array.Resize(ref _drawn, _drawn.Length * 2);
+        ref var slot = ref _drawn[_drawnCount++];
+        if (slot.SameAs(button)) return;
+        slot = button;
+        _drawnChanged = true;
+    }
+
     /// <summary>
     /// Hands the repaint's buttons to the screen's controls, judged against the windows of that
     /// repaint itself (a window that closed in an earlier pass of the frame no longer covers them).
+    /// The same buttons under the same windows as the last report make the same spots: then, if nothing
+    /// else reported, the controls keep the ones they show.
     /// </summary>
     private void ReportControls()
     {
         var controls = _engine.Controls;
-        for (int i = 0; i < _drawn.Count; i++)
+        bool same = !_drawnChanged && _drawnCount == _reportedCount && AreasAsReported() && controls.ShowsOnlyTheLastGuiReport;
+        _drawnChanged = false;
+        _reportedCount = _drawnCount;
+        _drawnCount = 0;
+        if (same) return;
+        _reportedAreas.Clear();
+        for (int i = 0; i < _areas.Count; i++) _reportedAreas.Add(_areas[i]);
+        for (int i = 0; i < _reportedCount; i++)
         {
             ref readonly var d = ref _drawn[i];
             var rect = d.Id.Rect;
             var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
             bool reachable = Reaches(rect, centre, d.Id.Container, d.Modal, d.Clip);
-            controls.Report(new ControlSpot(d.Id, rect, d.Name, d.Action, d.Focusable, reachable));
+            controls.ReportFromGui(new ControlSpot(d.Id, rect, d.Name, d.Action, d.Focusable, reachable));
         }
-        _drawn.Clear();
+        controls.EndFrame(_underWindow);
+    }
+
+    private bool AreasAsReported()
+    {
+        if (_areas.Count != _reportedAreas.Count) return false;
+        for (int i = 0; i < _areas.Count; i++)
+        {
+            ref readonly var a = ref _areas[i];
+            ref readonly var b = ref _reportedAreas[i];
+            if (a.Id != b.Id || a.Modal != b.Modal || !DrawnButton.SameBits(a.Rect, b.Rect)) return false;
+        }
+        return true;
     }
 
     private void DrawControl(Rect screen, ReadOnlySpan<char> text, GuiStyle style, bool hover, bool pressed)

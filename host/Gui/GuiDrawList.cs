@@ -44,33 +44,30 @@ public sealed class GuiDrawList
         _chars.Clear();
     }
 
-    public void AddSprite(Rect rect, Sprite? sprite, GuiEdges border, Color color) =>
+    // Taken by reference: a rectangle passed in two registers and read back whole stalls the copy.
+    public void AddSprite(in Rect rect, Sprite? sprite, in GuiEdges border, in Color color) =>
         AddSprite(rect, sprite, WholePicture, border, color);
 
-    internal void AddSprite(Rect rect, Sprite? sprite, Rect source, GuiEdges border, Color color)
+    internal void AddSprite(in Rect rect, Sprite? sprite, in Rect source, in GuiEdges border, in Color color)
     {
         if (color.A <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
-        Add(new GuiDrawCommand { Kind = GuiDrawKind.Sprite, Rect = rect, Sprite = sprite, Source = source, Border = border, Color = color });
+        NextSlot().Set(GuiDrawKind.Sprite, rect, sprite, source, border, color);
     }
 
     public void AddText(Rect rect, ReadOnlySpan<char> text, Color color, float fontSize, GuiAlignment alignment)
     {
         if (text.IsEmpty || color.A <= 0f) return;
         int start = _chars.AddRange(text);
-        Add(new GuiDrawCommand
-        {
-            Kind = GuiDrawKind.Text, Rect = rect, Color = color, FontSize = fontSize, Alignment = alignment,
-            TextStart = start, TextLength = text.Length,
-        });
+        NextSlot().Set(GuiDrawKind.Text, rect, null, default, default, color, fontSize, alignment, start, text.Length);
     }
 
-    internal void AddClip(Rect rect) => Add(new GuiDrawCommand { Kind = GuiDrawKind.Clip, Rect = rect });
+    internal void AddClip(Rect rect) => NextSlot().Set(GuiDrawKind.Clip, rect, null, default, default, default);
 
-    internal void AddEndClip() => Add(new GuiDrawCommand { Kind = GuiDrawKind.EndClip });
+    internal void AddEndClip() => NextSlot().Set(GuiDrawKind.EndClip, default, null, default, default, default);
 
-    private void Add(in GuiDrawCommand command)
+    private ref GuiDrawCommand NextSlot()
     {
         if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        _commands[_count++] = command;
+        return ref _commands[_count++];
     }
 }

@@ -56,7 +56,21 @@ public sealed class GuiStyle
     /// The named action whose keys and pad buttons work a button of this style as a finger would
     /// ("Jump"); none when only the pointer, or the focus, presses it.
     /// </summary>
-    public string? Action { get; set; }
+    public string? Action
+    {
+        get => _action;
+        set
+        {
+            _action = value;
+            _actionIsMenu = value != null && Core.ActionNames.IsMenuAction(value);
+        }
+    }
+
+    private string? _action;
+    private bool _actionIsMenu;
+
+    /// <summary>Whether focus may rest on a button of this style, as <see cref="ControlSpot.FocusableWith"/> judges, looked up once per action.</summary>
+    internal bool TakesFocusIn(bool inWindow) => Focusable && (_action == null || inWindow || _actionIsMenu);
 
     /// <summary>False for buttons the focus passes over (the level grid's cells that never open).</summary>
     public bool Focusable { get; set; } = true;

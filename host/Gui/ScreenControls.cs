@@ -91,7 +91,24 @@ public sealed class ScreenControls
     public void Focus(ControlId id) => _focused = id;
 
     /// <summary>An interface showed this control this frame.</summary>
-    public void Report(in ControlSpot spot) => _building.Add(spot);
+    public void Report(in ControlSpot spot)
+    {
+        _building.Add(spot);
+        _othersReported = true;
+    }
+
+    /// <summary>The immediate-mode GUI showed this control this frame.</summary>
+    internal void ReportFromGui(in ControlSpot spot) => _building.Add(spot);
+
+    // Whether the shown controls are just the GUI's last report, sorted, with nothing else among them.
+    private bool _shownOnlyGui;
+    private bool _othersReported;
+
+    /// <summary>
+    /// Nothing has reported this frame yet, and what is shown is the GUI's last report alone: a GUI report the
+    /// same as that one would end the frame showing exactly what is shown now.
+    /// </summary>
+    internal bool ShowsOnlyTheLastGuiReport => _shownOnlyGui && _building.Count == 0;
 
     /// <summary>
     /// The frame's controls are all reported; retained buttons under a window of the immediate-mode
@@ -104,6 +121,8 @@ public sealed class ScreenControls
                 spot = spot with { Reachable = false };
         (_shown, _building) = (_building, _shown);
         _building.Clear();
+        _shownOnlyGui = !_othersReported;
+        _othersReported = false;
         SortReadingOrder(_shown);
         _anyTakesFocus = false;
         foreach (ref readonly var spot in CollectionsMarshal.AsSpan(_shown)) _anyTakesFocus |= spot.TakesFocus;
@@ -272,6 +291,8 @@ public sealed class ScreenControls
     private void Forget()
     {
         _shown.Clear();
+        _shownOnlyGui = false;
+        _othersReported = false;
         _anyTakesFocus = false;
         _building.Clear();
         _pressed.Clear();

@@ -22,6 +22,17 @@ public class VessaFightTests
     }
 
     [Fact]
+    public void The_buttons_follow_the_screen_when_its_size_changes_in_play()
+    {
+        using var arena = new FightArena("0 tap " + Play + "\n20 hold " + Right + " 10");
+        arena.Run(10);
+        (arena.Engine.Screen.Width, arena.Engine.Screen.Height) = (800, 450);
+        arena.Run(15);
+
+        Assert.Equal(10f, arena.Body.Velocity.X);
+    }
+
+    [Fact]
     public void Letting_go_stops_the_walk_at_the_next_physics_step_and_leaves_the_fall_alone()
     {
         using var arena = new FightArena("0 tap " + Play + "\n5 hold " + Right + " 10", heroY: 30f);
