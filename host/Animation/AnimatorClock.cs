@@ -6,22 +6,27 @@ namespace Vessa.Host.Animation;
 /// </summary>
 internal sealed class AnimatorClock
 {
-    public AnimatorClock(float time, float speed, float stateSpeed, int firstFrame)
+    public AnimatorClock(float time, float speed, float stateSpeed, int firstFrame) => Restart(time, speed, stateSpeed, firstFrame);
+
+    /// <summary>Sets a clock nobody uses any more going again for others, as a new one would start.</summary>
+    public void Restart(float time, float speed, float stateSpeed, int firstFrame)
     {
         Time = time;
         Speed = speed;
         StateSpeed = stateSpeed;
         FirstFrame = firstFrame;
+        Ticks = 0;
+        Users = 0;
     }
 
     public float Time { get; private set; }
 
-    public float Speed { get; }
+    public float Speed { get; private set; }
 
-    public float StateSpeed { get; }
+    public float StateSpeed { get; private set; }
 
     /// <summary>The first frame whose animator pass advances it (the animators settled in the pass before).</summary>
-    public int FirstFrame { get; }
+    public int FirstFrame { get; private set; }
 
     /// <summary>Frames it has advanced: an animator drawn after one needs its picture looked up again.</summary>
     public int Ticks { get; private set; }

@@ -12,6 +12,8 @@ internal sealed class AnimatorClocks : IFrameTicked
     private readonly Time _time;
     private readonly List<AnimatorClock> _clocks = new();
     private readonly List<AnimatorClock> _startedThisFrame = new();
+    // Clocks whose animators have all moved on: nothing holds them, so later settlers take them up again.
+    private readonly List<AnimatorClock> _idle = new();
     private int _startedFrame = -1;
 
     private AnimatorClocks(Time time) => _time = time;
@@ -43,7 +45,15 @@ internal sealed class AnimatorClocks : IFrameTicked
                 started.Users++;
                 return started;
             }
-        var clock = new AnimatorClock(time, speed, stateSpeed, frame + 1) { Users = 1 };
+        AnimatorClock clock;
+        if (_idle.Count > 0)
+        {
+            clock = _idle[^1];
+            _idle.RemoveAt(_idle.Count - 1);
+            clock.Restart(time, speed, stateSpeed, frame + 1);
+        }
+        else clock = new AnimatorClock(time, speed, stateSpeed, frame + 1);
+        clock.Users = 1;
         _startedThisFrame.Add(clock);
         _clocks.Add(clock);
         return clock;
@@ -59,6 +69,7 @@ internal sealed class AnimatorClocks : IFrameTicked
             {
                 _clocks[i] = _clocks[^1];
                 _clocks.RemoveAt(_clocks.Count - 1);
+                _idle.Add(clock);
                 i--;
                 continue;
             }
