@@ -1,7 +1,7 @@
 namespace Vessa.Host.Physics;
 
-/// <summary>A collision that began this step, as the behaviour on one side sees it.</summary>
-public sealed class Collision2D
+/// <summary>A collision that began this step, as the behaviour on one side sees it. A value: telling one makes nothing.</summary>
+public readonly struct Collision2D
 {
     public Collision2D(Collider2D collider, Collider2D otherCollider)
     {

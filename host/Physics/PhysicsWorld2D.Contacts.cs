@@ -40,13 +40,13 @@ public sealed partial class PhysicsWorld2D
 
     private void Tell(Collider2D own, Collider2D other, bool trigger)
     {
-        var collision = trigger ? null : new Collision2D(other, own);
+        var collision = new Collision2D(other, own);
         ContactSelf = own;
         try
         {
-            TellObject(own.GameObject, other, collision);
+            TellObject(own.GameObject, other, trigger, collision);
             var bodyObject = own.AttachedRigidbody?.GameObject;
-            if (bodyObject != null && bodyObject != own.GameObject && !bodyObject.IsDestroyed) TellObject(bodyObject, other, collision);
+            if (bodyObject != null && bodyObject != own.GameObject && !bodyObject.IsDestroyed) TellObject(bodyObject, other, trigger, collision);
         }
         finally
         {
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private static void TellObject(GameObject target, Collider2D other, Collision2D? collision)
+    private static void TellObject(GameObject target, Collider2D other, bool trigger, in Collision2D collision)
     {
         var components = target.ComponentList;
         int count = components.Count;
@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld2D
             if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed) continue;
             try
             {
-                if (collision == null) behaviour.OnTriggerEnter(other);
+                if (trigger) behaviour.OnTriggerEnter(other);
                 else behaviour.OnCollisionBegin(collision);
             }
             catch (ContentException fault) { behaviour.Engine.ReportContentFault(behaviour, fault); }
