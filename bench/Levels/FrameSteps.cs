@@ -20,6 +20,8 @@ public static class FrameSteps
     private static readonly Dictionary<string, long> BytesByType = new();
     private static readonly long[] Bytes = new long[Names.Length];
     private static long _allocated;
+    private static long _copyBytes;
+    private static CopyMakingMeter? _making;
 
     public static void Print(ShippedLevel level, bool byType = false)
     {
@@ -30,6 +32,7 @@ public static class FrameSteps
         WarmUp.Until(() => Play(level, ticks, ref frames));
         Array.Clear(ticks);
         Array.Clear(Bytes);
+        _copyBytes = 0;
         BytesByType.Clear();
         ByType?.Clear();
         frames = 0;
@@ -39,6 +42,7 @@ public static class FrameSteps
         double total = ticks.Sum();
         double tick = 1e6 / Stopwatch.Frequency / frames;
         for (int i = 0; i < Names.Length; i++) Console.WriteLine($"{Names[i],-26} {ticks[i] * tick,8:0.00} µs  {100 * ticks[i] / total,5:0.0}%  {(double)Bytes[i] / frames,8:0.0} B");
+        Console.WriteLine($"{"copies made, in the above",-26} {(double)_copyBytes / frames,26:0.0} B apart");
         Console.WriteLine($"{"whole frame",-26} {total * tick,8:0.00} µs");
         if (ByType != null)
             foreach (var (type, spent) in ByType.OrderByDescending(p => p.Value)) Console.WriteLine($"  4 {type,-22} {spent * tick,8:0.00} µs  {(double)BytesByType[type] / frames,8:0.0} B");
@@ -50,12 +54,15 @@ public static class FrameSteps
         using var engine = level.Start();
         engine.RunFrames(600);
         var meter = new LibraryStepMeter();
+        _making = new CopyMakingMeter();
         _allocated = GC.GetAllocatedBytesForCurrentThread();
         PhysicsWorld2D.Meter = meter;
+        Scene.MakingMeter = _making;
         // The level's frame count is read from its recording, so it is read once, not in every frame's check.
         int last = level.Frames;
         for (int f = 600; f < last && !engine.QuitRequested; f++, frames++) Frame(engine, ticks);
         PhysicsWorld2D.Meter = null;
+        Scene.MakingMeter = null;
         ticks[3] -= meter.Ticks;
         ticks[4] += meter.Ticks;
         Bytes[3] -= meter.Bytes;
@@ -143,7 +150,11 @@ public static class FrameSteps
         long now = Stopwatch.GetTimestamp();
         ticks[step] += now - since;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Bytes[step] += allocated - _allocated;
+        // Bytes of copies made in the step are the new objects themselves: counted apart.
+        long copies = _making!.Bytes;
+        _making.Bytes = 0;
+        _copyBytes += copies;
+        Bytes[step] += allocated - _allocated - copies;
         _allocated = allocated;
         return now;
     }

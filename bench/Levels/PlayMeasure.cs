@@ -13,28 +13,30 @@ namespace Vessa.Bench.Levels;
 /// nearly empty world steps would read as a lower floor.
 /// </summary>
 public readonly record struct PlayMeasure(int Frames, double FrameMicros, double MedianFrameMicros, int Steps, double StepMicros,
-    double BytesPerFrame, double LibraryBytesPerFrame, int LoadFrames, double LoadMicros, long LoadBytes, double AllFramesMicros)
+    double BytesPerFrame, double LibraryBytesPerFrame, double CopyBytesPerFrame, int LoadFrames, double LoadMicros, long LoadBytes, double AllFramesMicros)
 {
     /// <summary>The whole frame over one library step: the figure the frame's goal is set against.</summary>
     public double Ratio => StepMicros > 0 ? FrameMicros / StepMicros : 0;
 
-    /// <summary>Our own bytes: the frame's less the library's.</summary>
-    public double OwnBytesPerFrame => BytesPerFrame - LibraryBytesPerFrame;
+    /// <summary>Our own bytes: the frame's less the library's and less the copies made in play (the new objects themselves).</summary>
+    public double OwnBytesPerFrame => BytesPerFrame - LibraryBytesPerFrame - CopyBytesPerFrame;
 
     /// <summary>Runs <paramref name="frames"/> frames (fewer if the game quits) and measures every one.</summary>
     public static PlayMeasure Run(Engine engine, int frames)
     {
         var meter = new LibraryStepMeter();
+        var making = new CopyMakingMeter();
         PhysicsWorld2D.Meter = meter;
+        Scene.MakingMeter = making;
         var level = engine.Scene;
         var times = new long[frames];
-        long bytes = 0, libraryBytes = 0, loadBytes = 0, stepTicks = 0, loadTicks = 0;
+        long bytes = 0, libraryBytes = 0, copyBytes = 0, loadBytes = 0, stepTicks = 0, loadTicks = 0;
         int ran = 0, loads = 0, steps = 0;
         try
         {
             for (; ran < frames && !engine.QuitRequested; ran++)
             {
-                long library = meter.Bytes, libraryTicks = meter.Ticks;
+                long library = meter.Bytes, libraryTicks = meter.Ticks, copies = making.Bytes;
                 int librarySteps = meter.Steps;
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
@@ -53,11 +55,13 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
                 libraryBytes += meter.Bytes - library;
                 stepTicks += meter.Ticks - libraryTicks;
                 steps += meter.Steps - librarySteps;
+                copyBytes += making.Bytes - copies;
             }
         }
         finally
         {
             PhysicsWorld2D.Meter = null;
+            Scene.MakingMeter = null;
         }
         if (ran == 0) return default;
         double tick = 1e6 / Stopwatch.Frequency;
@@ -68,6 +72,6 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
         played.Sort();
         double median = played.Length > 0 ? played[played.Length / 2] * tick : 0;
         return new PlayMeasure(ran, total * tick / steady, median, steps, steps > 0 ? stepTicks * tick / steps : 0,
-            (double)bytes / steady, (double)libraryBytes / steady, loads, loadTicks * tick, loadBytes, (total + loadTicks) * tick / ran);
+            (double)bytes / steady, (double)libraryBytes / steady, (double)copyBytes / steady, loads, loadTicks * tick, loadBytes, (total + loadTicks) * tick / ran);
     }
 }

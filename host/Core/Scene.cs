@@ -65,6 +65,18 @@ public sealed class Scene
     /// <summary>Makes a copy of a template with its components and authored values, then wakes it.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        var meter = MakingMeter;
+        if (meter == null) return Make(template, position, rotation, parent);
+        meter.Begin();
+        try { return Make(template, position, rotation, parent); }
+        finally { meter.End(); }
+    }
+
+    /// <summary>Set by a benchmark to count copies made apart from the rest of the frame.</summary>
+    internal static CopyMakingMeter? MakingMeter { get; set; }
+
+    private GameObject Make(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
         bool wasAwake = IsAwake;
         IsAwake = false;
         int objectsBefore = _objects.Count;

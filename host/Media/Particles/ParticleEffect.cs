@@ -174,22 +174,24 @@ public sealed class ParticleEffect : Component, IFrameTicked
 
     public ParticleEffect PlayCopyAt(Vector3 position, Quaternion rotation)
     {
-        _copies ??= new List<ParticleEffect>();
         ParticleEffect? copy = null;
-        for (int i = _copies.Count - 1; i >= 0; i--)
+        for (int i = (_copies?.Count ?? 0) - 1; i >= 0; i--)
         {
-            var candidate = _copies[i];
+            var candidate = _copies![i];
             if (candidate.IsDestroyed) { _copies.RemoveAt(i); continue; }
             if (copy == null && !candidate.IsPlaying && candidate.GameObject.ActiveInHierarchy) copy = candidate;
         }
         if (copy == null)
         {
+            var meter = Core.Scene.MakingMeter;
+            meter?.Begin();
             var made = Scene.CreateObject(GameObject.Name + " (copy)");
             made.Layer = GameObject.Layer;
             copy = new ParticleEffect();
             CopyAuthoredTo(copy);
             made.AddComponent(copy);
-            _copies.Add(copy);
+            (_copies ??= new List<ParticleEffect>()).Add(copy);
+            meter?.End();
         }
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
