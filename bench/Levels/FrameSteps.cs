@@ -6,7 +6,8 @@ namespace Vessa.Bench.Levels;
 
 /// <summary>
 /// Where a played frame's time goes: the frame loop's numbered steps run one by one with a clock around each,
-/// in the loop's own order (`probe steps NAME`). Only for looking; the game runs the loop itself.
+/// in the loop's own order (`probe steps NAME`), over the level's own play: from the frame that loads the next
+/// scene on, frames are played untimed. Only for looking; the game runs the loop itself.
 /// </summary>
 public static class FrameSteps
 {
@@ -60,9 +61,27 @@ public static class FrameSteps
         Scene.MakingMeter = _making;
         // The level's frame count is read from its recording, so it is read once, not in every frame's check.
         int last = level.Frames;
-        for (int f = 600; f < last && !engine.QuitRequested; f++, frames++) Frame(engine, ticks);
+        var played = engine.Scene;
+        var before = new long[ticks.Length];
+        var bytesBefore = new long[Bytes.Length];
+        int f = 600;
+        for (; f < last && !engine.QuitRequested; f++, frames++)
+        {
+            ticks.CopyTo(before, 0);
+            Bytes.CopyTo(bytesBefore, 0);
+            long meterTicks = meter.Ticks, meterBytes = meter.Bytes;
+            Frame(engine, ticks);
+            if (ReferenceEquals(played, engine.Scene)) continue;
+            // The frame that loads the next scene, and the frames after it, are the load's, as the levels probe counts them.
+            before.CopyTo(ticks, 0);
+            bytesBefore.CopyTo(Bytes, 0);
+            meter.Ticks = meterTicks;
+            meter.Bytes = meterBytes;
+            break;
+        }
         PhysicsWorld2D.Meter = null;
         Scene.MakingMeter = null;
+        for (; f < last && !engine.QuitRequested; f++) engine.RunFrame(1f / 60f);
         ticks[3] -= meter.Ticks;
         ticks[4] += meter.Ticks;
         Bytes[3] -= meter.Bytes;
