@@ -76,9 +76,17 @@ public sealed class UiCanvas : Component, IFrameTicked
         DrawList.Clear();
         _spots.Clear();
         ShowsModal = false;
-        var screen = Engine.Screen;
+        var engine = Engine;
+        var screen = engine.Screen;
+        _controls = engine.Controls;
+        // Most frames nothing has the focus, and no button need ask whether it has.
+        _anyFocused = _controls.Focused.HasValue;
         Walk(GameObject, new Rect(0f, 0f, screen.Width, screen.Height), 1f, true, root: true);
+        _controls = null;
     }
+
+    private ScreenControls? _controls;
+    private bool _anyFocused;
 
     /// <summary>The button the pointer would reach at a point (design pixels, y downward), or null.</summary>
     public UiButton? ButtonAt(Vector2 point)
@@ -135,7 +143,7 @@ public sealed class UiCanvas : Component, IFrameTicked
             if (text != null)
                 DrawList.AddText(rect, text.Chars, text.color.WithAlpha(text.color.A * alpha), text.fontSize, text.alignment);
         }
-        bool focused = button != null && alpha > 0f && Engine.Controls.IsFocused(new ControlId(button, 0, default));
+        bool focused = button != null && alpha > 0f && _anyFocused && _controls!.IsFocused(new ControlId(button, 0, default));
         if (button != null || image is { raycastTarget: true })
         {
             _spots.Add(new UiButtonSpot(button, button == null ? image : null, rect, interactable));

@@ -89,4 +89,26 @@ public class InputScriptTests
         Assert.Equal(new[] { true, false, false, false, false }, downs);
         Assert.Equal(new[] { false, false, false, true, false }, ups);
     }
+
+    [Fact]
+    public void Every_key_a_script_names_goes_down_in_its_own_frame_and_up_in_the_next()
+    {
+        // One key a frame, in key order, so each lands in its own place of the keys handed over eight at a time;
+        // LeftShift is held throughout beside them. Raw keys: what the device holds, before any action's keys.
+        var keys = Enumerable.Range(1, (int)Key.Count - 1).Select(k => (Key)k).ToList();
+        var lines = keys.Select((key, i) => $"{i + 1} key {key}").Prepend($"0 keyhold LeftShift {keys.Count + 3}");
+        var engine = new Engine();
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse(string.Join("\n", lines)), engine.Screen);
+        for (int frame = 0; frame <= keys.Count + 1; frame++)
+        {
+            engine.RunFrame(1 / 60f);
+            var held = keys.Where(engine.Input.GetRawKey).ToList();
+            var down = keys.Where(engine.Input.GetRawKeyDown).ToList();
+            var expectedHeld = new List<Key> { Key.LeftShift };
+            if (frame >= 1 && frame <= keys.Count && keys[frame - 1] != Key.LeftShift) expectedHeld.Add(keys[frame - 1]);
+            expectedHeld.Sort();
+            var expectedDown = frame == 0 ? new List<Key> { Key.LeftShift } : expectedHeld.Where(k => k != Key.LeftShift).ToList();
+            Assert.True(expectedHeld.SequenceEqual(held) && expectedDown.SequenceEqual(down), $"frame {frame}: held {string.Join(",", held)} down {string.Join(",", down)}");
+        }
+    }
 }

@@ -127,6 +127,9 @@ public sealed class InputState
 
     public bool GetRawKey(Key key) => Valid(key) && _rawHeld[(int)key];
 
+    /// <summary>Every key as the devices hold it now, by key number.</summary>
+    internal ReadOnlySpan<bool> RawHeldKeys => _rawHeld;
+
     public bool GetRawKeyDown(Key key) => Valid(key) && _rawDown[(int)key];
 
     public bool GetPadButton(PadButton button) => button is > PadButton.None and < PadButton.Count && _padHeld[(int)button];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vessa.Host.Core;
 
@@ -61,10 +62,21 @@ public sealed class ScriptedInput : IInputSource
             }
         }
         // Each key is set every frame, so a key held across frames never reads as released; setting a key
-        // to what it already is changes nothing, so only the keys that change are handed over.
-        for (int k = 1; k < _keys.Length; k++)
-            if (_keys[k] != state.GetRawKey((Key)k)) state.SetKey((Key)k, _keys[k]);
+        // to what it already is changes nothing, so only the keys that change are handed over, in key order.
+        // They are compared eight at a time (a bool is the byte 0 or 1); a script holds a key or two.
+        var held = state.RawHeldKeys;
+        var wanted8 = MemoryMarshal.Cast<bool, ulong>(_keys.AsSpan());
+        var held8 = MemoryMarshal.Cast<bool, ulong>(held);
+        for (int c = 0; c < wanted8.Length; c++)
+            if (wanted8[c] != held8[c]) HandOver(state, held, Math.Max(1, c * sizeof(ulong)), (c + 1) * sizeof(ulong));
+        HandOver(state, held, Math.Max(1, wanted8.Length * sizeof(ulong)), _keys.Length);
         state.SetPointer(pointerHeld, pointer);
+    }
+
+    private void HandOver(InputState state, ReadOnlySpan<bool> held, int from, int to)
+    {
+        for (int k = from; k < to; k++)
+            if (_keys[k] != held[k]) state.SetKey((Key)k, _keys[k]);
     }
 
     /// <summary>Screen fractions with y downward to design pixels with y upward.</summary>
