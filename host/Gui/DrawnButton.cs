@@ -4,10 +4,10 @@ namespace Vessa.Host.Gui;
 internal readonly record struct DrawnButton(ControlId Id, string Name, string? Action, bool Focusable, bool Modal, Rect Clip)
 {
     /// <summary>The same button to the bit: the spot it makes and its reach are then the same too.</summary>
-    public bool SameAs(in DrawnButton other) =>
-        ReferenceEquals(Id.Element, other.Id.Element) && Id.Container == other.Id.Container && SameBits(Id.Rect, other.Id.Rect)
-        && ReferenceEquals(Name, other.Name) && ReferenceEquals(Action, other.Action) && Focusable == other.Focusable
-        && Modal == other.Modal && SameBits(Clip, other.Clip);
+    public bool SameAs(in ControlId id, string name, string? action, bool focusable, bool modal, in Rect clip) =>
+        ReferenceEquals(Id.Element, id.Element) && Id.Container == id.Container && SameBits(Id.Rect, id.Rect)
+        && ReferenceEquals(Name, name) && ReferenceEquals(Action, action) && Focusable == focusable
+        && Modal == modal && SameBits(Clip, clip);
 
     public static bool SameBits(in Rect a, in Rect b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)

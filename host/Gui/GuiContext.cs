@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vessa.Host.Core;
 
 namespace Vessa.Host.Gui;
@@ -427,31 +428,36 @@ public sealed class GuiContext
 
         // Keys and pads: Confirm on the focused control, or the action the style carries. The press
         // counts in the frame's first pass; a repeat button holds while the action does.
-        var id = new ControlId(null, _container, screen);
         var controls = _engine.Controls;
-        if (CurrentEvent == GuiEventType.Layout && controls.PressedNow(id))
+        if (CurrentEvent == GuiEventType.Layout && controls.AnyPressedNow && controls.PressedNow(new ControlId(null, _container, screen)))
         {
             result = true;
             clicked = true;
         }
-        bool heldByAction = repeat && controls.Held(id);
+        bool heldByAction = repeat && controls.AnyHeld && controls.Held(new ControlId(null, _container, screen));
         result |= heldByAction;
         if (clicked && style?.ClickSound != null) _engine.Audio.PlayOneShot(style.ClickSound, style.SoundVolume);
 
-        if (CurrentEvent == GuiEventType.Repaint)
-        {
-            bool focused = controls.IsFocused(id);
-            if (style != null)
-            {
-                bool hover = focused || (PointerReaches(screen, _presses[0].At) && (!_presses[0].OnControl || primaryOwns));
-                DrawControl(screen, text, style, hover, pressed: (primaryOwns && primaryOver) || heldByAction);
-            }
-            if (focused) FocusRing.Draw(DrawList, screen);
-            // A button whose style is missing shows nothing, so the focus passes it by.
-            bool focusable = style != null && style.TakesFocusIn(_container != ScreenContainer);
-            NoteDrawn(new DrawnButton(id, style?.Name ?? "", style?.Action, focusable, _containerModal, _clip));
-        }
+        if (CurrentEvent == GuiEventType.Repaint) RepaintButton(screen, text, style, primaryOwns, (primaryOwns && primaryOver) || heldByAction);
         return result;
+    }
+
+    /// <summary>The repaint's part of a button: its look, the focus ring, and its note for the screen's controls.</summary>
+    // Kept apart so the other passes' buttons do not set up what only the repaint needs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RepaintButton(in Rect screen, ReadOnlySpan<char> text, GuiStyle? style, bool primaryOwns, bool pressed)
+    {
+        var id = new ControlId(null, _container, screen);
+        bool focused = _engine.Controls.IsFocused(id);
+        if (style != null)
+        {
+            bool hover = focused || (PointerReaches(screen, _presses[0].At) && (!_presses[0].OnControl || primaryOwns));
+            DrawControl(screen, text, style, hover, pressed);
+        }
+        if (focused) FocusRing.Draw(DrawList, screen);
+        // A button whose style is missing shows nothing, so the focus passes it by.
+        bool focusable = style != null && style.TakesFocusIn(_container != ScreenContainer);
+        NoteDrawn(id, style?.Name ?? "", style?.Action, focusable, _containerModal, _clip);
     }
 
     /// <summary>Whether a point lies under any window of the last pass (the retained interface lies below them all).</summary>
@@ -503,12 +509,12 @@ public sealed class GuiContext
         return true;
     }
 
-    private void NoteDrawn(in DrawnButton button)
+    private void NoteDrawn(in ControlId id, string name, string? action, bool focusable, bool modal, in Rect clip)
     {
         if (_drawnCount == _drawn.Length) Array.Resize(ref _drawn, _drawn.Length * 2);
         ref var slot = ref _drawn[_drawnCount++];
-        if (slot.SameAs(button)) return;
-        slot = button;
+        if (slot.SameAs(id, name, action, focusable, modal, clip)) return;
+        slot = new DrawnButton(id, name, action, focusable, modal, clip);
         _drawnChanged = true;
     }
 

@@ -81,6 +81,12 @@ public sealed class ScreenControls
 
     public bool IsFocused(ControlId id) => _focused == id;
 
+    /// <summary>Some control was pressed this frame by Confirm or its action (see <see cref="PressedNow"/>).</summary>
+    internal bool AnyPressedNow => _pressed.Count > 0;
+
+    /// <summary>Some control's action is held (see <see cref="Held"/>).</summary>
+    internal bool AnyHeld => _held.Count > 0;
+
     /// <summary>The control was pressed this frame by Confirm (it has the focus) or by its action.</summary>
     public bool PressedNow(ControlId id) => _pressed.Count > 0 && _pressed.Contains(id);
 
