@@ -37,6 +37,11 @@ public abstract class Collider2D : Component, IPlaced
     internal int RegistryIndex = -1;
     int IPlaced.Place { get => RegistryIndex; set => RegistryIndex = value; }
     internal int SeenVersion = -1;
+    // The last placement worked out, and for which transform, version and body: see PhysicsWorld2D.KnownPlacementOf.
+    internal ColliderPlacement KnownPlacement;
+    internal Transform? KnownPlacementOn;
+    internal int KnownPlacementVersion = -1;
+    internal Rigidbody2D? KnownPlacementBody;
     internal int MovedStamp = -1;
 
     /// <summary>How many pairs of its world's contact ledger this collider is in.</summary>

@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld2D
         }
         var rb = FindBody(c);
         Body target = rb?.Body ?? HolderOf(c);
-        var placement = PlacementOf(c, rb);
+        var placement = KnownPlacementOf(c, rb);
         if (!rebuild && ReferenceEquals(c.BoundBody, target) && c.Fixtures.Count > 0 && placement.NearlyEquals(c.Placement))
         {
             ApplyFlags(c);
@@ -225,6 +225,25 @@ public sealed partial class PhysicsWorld2D
             if (components[i] is Collider2D { Activated: true } c && c.World == this) Refresh(c, rebuild: false);
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++) RebindSubtree(children[i].GameObject);
+    }
+
+    /// <summary>
+    /// <see cref="PlacementOf"/>, worked out again only when the collider's object or one above it (the body's object
+    /// is one of them) changed since the last time: a transform's version grows with every change of it and of each
+    /// parent, so the same version gives the same numbers. A hitbox switched on and off keeps its placement.
+    /// </summary>
+    internal static ColliderPlacement KnownPlacementOf(Collider2D c, Rigidbody2D? rb)
+    {
+        var t = c.Transform;
+        int version = t.Version;
+        if (version == c.KnownPlacementVersion && ReferenceEquals(t, c.KnownPlacementOn) && ReferenceEquals(rb, c.KnownPlacementBody))
+            return c.KnownPlacement;
+        var placement = PlacementOf(c, rb);
+        c.KnownPlacement = placement;
+        c.KnownPlacementOn = t;
+        c.KnownPlacementVersion = version;
+        c.KnownPlacementBody = rb;
+        return placement;
     }
 
     private static ColliderPlacement PlacementOf(Collider2D c, Rigidbody2D? rb)

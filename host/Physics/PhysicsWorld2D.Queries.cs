@@ -48,6 +48,13 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Every 2D collider of the scene's active objects, switched off or not. Clears the list first.</summary>
     public void FindAllColliders(List<Collider2D> into)
     {
+        // Asked every frame by a rule that waits on the same colliders: a list that holds them already is left as it is.
+        if (into.Count == _colliders.Count)
+        {
+            int same = 0;
+            while (same < into.Count && ReferenceEquals(into[same], _colliders[same])) same++;
+            if (same == into.Count) return;
+        }
         into.Clear();
         for (int i = 0; i < _colliders.Count; i++) into.Add(_colliders[i]);
     }

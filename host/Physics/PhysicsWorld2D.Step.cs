@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld2D
             int version = t.Version;
             if (version == c.SeenVersion || c.Fixtures.Count == 0) continue;
             c.SeenVersion = version;
-            var placement = PlacementOf(c, c.AttachedRigidbody);
+            var placement = KnownPlacementOf(c, c.AttachedRigidbody);
             if (!placement.NearlyEquals(c.Placement)) { Refresh(c, rebuild: true); continue; }
             if (c.AttachedRigidbody == null && c.Holder != null)
             {

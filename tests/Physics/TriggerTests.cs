@@ -337,6 +337,38 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Asking_for_every_collider_again_gives_the_colliders_there_are_now_in_the_list_it_is_handed()
+    {
+        GameObject hero = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            hero = PhysicsScene.Box(scene, "Hero", new Vector2(0f, 1f));
+        });
+        var world = engine.Scene.Physics2D;
+        string Names(List<Collider2D> list) => string.Join(" ", list.Select(c => c.GameObject.Name));
+        var all = new List<Collider2D>();
+
+        world.FindAllColliders(all);
+        string first = Names(all);
+        world.FindAllColliders(all);
+        string again = Names(all);
+        var coin = Coin(engine.Scene, "Coin", 3f);
+        world.FindAllColliders(all);
+        string grown = Names(all);
+        hero.SetActive(false);
+        coin.SetActive(false);
+        hero.SetActive(true);
+        world.FindAllColliders(all);
+        string swapped = Names(all);
+        all[0] = all[1]; // as many as there are, but not the same ones
+        world.FindAllColliders(all);
+
+        Assert.Equal(("Ground Hero", "Ground Hero", "Ground Hero Coin", "Ground Hero"), (first, again, grown, swapped));
+        Assert.Equal("Ground Hero", Names(all));
+    }
+
+    [Fact]
     public void Flipping_or_resizing_a_collider_does_not_enter_again_what_it_is_already_in()
     {
         GameObject hero = null!;
