@@ -128,6 +128,7 @@ public sealed class ScreenControls
         (_shown, _building) = (_building, _shown);
         _building.Clear();
         _shownOnlyGui = !_othersReported;
+        _servingStale = true;
         _othersReported = false;
         SortReadingOrder(_shown);
         _anyTakesFocus = false;
@@ -155,15 +156,37 @@ public sealed class ScreenControls
         else _heldDirection = null;
 
         // Each action goes to the first reachable control carrying it, in reading order.
-        _served.Clear();
-        foreach (ref readonly var spot in CollectionsMarshal.AsSpan(_shown))
+        if (_servingStale || !ReferenceEquals(_servingActionsOf, input.Actions)) FindServingControls(input);
+        var shown = CollectionsMarshal.AsSpan(_shown);
+        foreach (var (place, action, menu) in CollectionsMarshal.AsSpan(_serving))
         {
+            ref readonly var spot = ref shown[place];
+            if (input.TakePress(action, Overlaid && menu) && !_pressed.Contains(spot.Id)) _pressed.Add(spot.Id);
+            if (input.HeldForControls(action)) _held.Add(spot.Id);
+        }
+    }
+
+    // Which shown control serves each play action, and the action: the same while the shown controls and the
+    // bindings are, so a frame does not look every action up by name again.
+    private readonly List<(int Place, InputAction Action, bool Menu)> _serving = new();
+    private bool _servingStale = true;
+    private IReadOnlyList<InputAction>? _servingActionsOf;
+
+    private void FindServingControls(InputState input)
+    {
+        _servingStale = false;
+        _servingActionsOf = input.Actions;
+        _serving.Clear();
+        _served.Clear();
+        var shown = CollectionsMarshal.AsSpan(_shown);
+        for (int i = 0; i < shown.Length; i++)
+        {
+            ref readonly var spot = ref shown[i];
             if (spot.Action == null || !spot.Reachable || _served.Contains(spot.Action)) continue;
             _served.Add(spot.Action);
             var action = input.Action(spot.Action);
             if (action == null || (ActionNames.IsMenuAction(action.Name) && action.Name != ActionNames.Back)) continue;
-            if (input.TakePress(action, Overlaid && ActionNames.IsMenuAction(action.Name)) && !_pressed.Contains(spot.Id)) _pressed.Add(spot.Id);
-            if (input.HeldForControls(action)) _held.Add(spot.Id);
+            _serving.Add((i, action, ActionNames.IsMenuAction(action.Name)));
         }
     }
 
@@ -298,6 +321,7 @@ public sealed class ScreenControls
     {
         _shown.Clear();
         _shownOnlyGui = false;
+        _servingStale = true;
         _othersReported = false;
         _anyTakesFocus = false;
         _building.Clear();

@@ -53,4 +53,27 @@ public class ActionControlTests
         engine.RunFrames(8);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void An_action_goes_to_the_first_button_carrying_it_among_those_shown_now_under_the_bindings_of_now()
+    {
+        var clicks = new List<string>();
+        bool early = false;
+        var (engine, _) = GuiFixture.Start(gui =>
+        {
+            if (gui.Button(new Rect(700, 400, 100, 80), JumpStyle)) clicks.Add("late");
+            if (early && gui.Button(new Rect(100, 100, 100, 80), JumpStyle)) clicks.Add("early");
+        });
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse("3 key Space\n9 key Space\n15 key X\n17 key Space\n"), engine.Screen);
+        engine.RunFrames(6);
+        early = true;
+        engine.RunFrames(6);
+        var rebound = engine.Input.Actions
+            .Select(a => a.Name == ActionNames.Jump ? new InputAction(a.Name, new[] { Key.X }, a.Pads) : new InputAction(a.Name, a.Keys, a.Pads))
+            .ToArray();
+        engine.Input.SetBindings(rebound);
+        engine.RunFrames(8);
+
+        Assert.Equal(new[] { "late", "early", "early" }, clicks);
+    }
 }
