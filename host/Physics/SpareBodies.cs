@@ -20,7 +20,8 @@ internal sealed class SpareBodies(Scene scene)
     // Enough for the creatures and pick-ups on screen at once; a larger crowd gone at once is not kept whole.
     private const int Most = 256;
 
-    private readonly List<Body> _spare = new();
+    // Room for the most it keeps, so keeping them never grows the list in play.
+    private readonly List<Body> _spare = new(Most);
     private bool _madeInPlay;
 
     /// <summary>A body in <paramref name="world"/> as <c>world.CreateBody(position, rotation, type)</c> gives one.</summary>

@@ -27,7 +27,8 @@ internal sealed class SpareFixtures(Scene scene)
         if (!_shelves.TryGetValue(shape, out var shelf))
         {
             // Made in play: from now on fixtures of this shape are kept when they go.
-            if (scene.HasWoken) _shelves[shape] = new List<Fixture>();
+            // Room for the most it keeps at once, so keeping them never grows the shelf in play.
+            if (scene.HasWoken) _shelves[shape] = new List<Fixture>(MostPerShape);
             return null;
         }
         if (shelf.Count == 0) return null;
