@@ -56,7 +56,6 @@ public static class FrameSteps
         engine.RunFrames(600);
         var meter = new LibraryStepMeter();
         _making = new CopyMakingMeter();
-        _allocated = GC.GetAllocatedBytesForCurrentThread();
         PhysicsWorld2D.Meter = meter;
         Scene.MakingMeter = _making;
         // The level's frame count is read from its recording, so it is read once, not in every frame's check.
@@ -64,12 +63,14 @@ public static class FrameSteps
         var played = engine.Scene;
         var before = new long[ticks.Length];
         var bytesBefore = new long[Bytes.Length];
+        // Counted from here: reading the frame count above opens the recording.
+        _allocated = GC.GetAllocatedBytesForCurrentThread();
         int f = 600;
         for (; f < last && !engine.QuitRequested; f++, frames++)
         {
             ticks.CopyTo(before, 0);
             Bytes.CopyTo(bytesBefore, 0);
-            long meterTicks = meter.Ticks, meterBytes = meter.Bytes;
+            long meterTicks = meter.Ticks, meterBytes = meter.Bytes, copyBytes = _copyBytes;
             Frame(engine, ticks);
             if (ReferenceEquals(played, engine.Scene)) continue;
             // The frame that loads the next scene, and the frames after it, are the load's, as the levels probe counts them.
@@ -77,6 +78,7 @@ public static class FrameSteps
             bytesBefore.CopyTo(Bytes, 0);
             meter.Ticks = meterTicks;
             meter.Bytes = meterBytes;
+            _copyBytes = copyBytes;
             break;
         }
         PhysicsWorld2D.Meter = null;

@@ -181,21 +181,22 @@ public sealed class ParticleEffect : Component, IFrameTicked
             if (candidate.IsDestroyed) { _copies.RemoveAt(i); continue; }
             if (copy == null && !candidate.IsPlaying && candidate.GameObject.ActiveInHierarchy) copy = candidate;
         }
+        // A new copy's first play makes its particles: that too is the new object.
+        var meter = copy == null ? Core.Scene.MakingMeter : null;
+        meter?.Begin();
         if (copy == null)
         {
-            var meter = Core.Scene.MakingMeter;
-            meter?.Begin();
             var made = Scene.CreateObject(GameObject.Name + " (copy)");
             made.Layer = GameObject.Layer;
             copy = new ParticleEffect();
             CopyAuthoredTo(copy);
             made.AddComponent(copy);
             (_copies ??= new List<ParticleEffect>()).Add(copy);
-            meter?.End();
         }
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         copy.Play();
+        meter?.End();
         return copy;
     }
 
