@@ -111,4 +111,21 @@ public class InputScriptTests
             Assert.True(expectedHeld.SequenceEqual(held) && expectedDown.SequenceEqual(down), $"frame {frame}: held {string.Join(",", held)} down {string.Join(",", down)}");
         }
     }
+
+    [Fact]
+    public void An_action_follows_a_script_button_and_a_key_held_while_it_is_bound_to_it()
+    {
+        // A named button held for frames 2 to 4, beside a key held throughout that only frame 7's bindings give an action.
+        var engine = new Engine();
+        engine.Loop.InputSource = new ScriptedInput(InputScript.Parse("2 button Jump 3\n0 keyhold F5 12"), engine.Screen);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 11; frame++)
+        {
+            if (frame == 7) engine.Input.SetBindings([.. engine.Input.Actions, new InputAction("Dash", [Key.F5], [])]);
+            engine.RunFrame(1 / 60f);
+            string Of(string name) => (engine.Input.GetButton(name) ? "H" : "-") + (engine.Input.GetButtonDown(name) ? "D" : "-") + (engine.Input.GetButtonUp(name) ? "U" : "-");
+            seen.Add($"{Of("Jump")} {Of("Dash")}");
+        }
+        Assert.Equal("--- --- | --- --- | HD- --- | H-- --- | H-- --- | --U --- | --- --- | --- H-- | --- H-- | --- H-- | --- H--", string.Join(" | ", seen));
+    }
 }

@@ -166,13 +166,24 @@ public sealed class InputState
         PointerDown = false;
         PointerUp = false;
         _fingersNow.Clear();
-        foreach (var a in _actions) a.HeldByName = false;
+        if (_namedNow)
+        {
+            foreach (var a in _actions) a.HeldByName = false;
+            _namedNow = false;
+        }
     }
+
+    // What the poll's walk of the actions needs to know it would find nothing new: whether a key changed since the
+    // last walk, whether a script's named button was held in this poll or the last, whether the last walk found
+    // an action going down or up, and which actions it walked.
+    private bool _keysMoved, _namedNow, _namedBefore, _edgesBefore;
+    private InputAction[]? _walked;
 
     public void SetKey(Key key, bool held)
     {
         int k = (int)key;
         if (!Valid(key)) return;
+        if (held != _rawHeld[k]) _keysMoved = true;
         if (held && !_rawHeld[k])
         {
             _rawDown[k] = true;
@@ -219,6 +230,7 @@ public sealed class InputState
             _byName[name] = a;
         }
         a.HeldByName |= held;
+        _namedNow |= held;
     }
 
     /// <summary>Works out this frame's finger phases, pad edges and actions from what the source set.</summary>
@@ -228,9 +240,18 @@ public sealed class InputState
         _fingerScratch.Clear();
         if (_fingersNow.Count > 0 || _fingers.Count > 0) FollowFingers();
 
+        bool padsMoved = !_padNow.AsSpan().SequenceEqual(_padHeld);
         AndNot(_padNow, _padHeld, _padDown);
         _padNow.CopyTo(_padHeld, 0);
 
+        // Nothing an action is held by changed and the last walk left none going down or up: each would be found
+        // held as it is, with nothing pressed, up or down, which is how the last walk left them.
+        bool unchanged = !_keysMoved && !padsMoved && !_namedNow && !_namedBefore && !_edgesBefore && ReferenceEquals(_walked, _actions);
+        _keysMoved = false;
+        _namedBefore = _namedNow;
+        _walked = _actions;
+        if (unchanged) return;
+        bool edges = false;
         foreach (var a in _actions)
         {
             bool held = a.HeldByName;
@@ -240,7 +261,9 @@ public sealed class InputState
             a.Up = !held && a.Held;
             a.Held = held;
             a.Down = a.Pressed;
+            edges |= a.Pressed | a.Up;
         }
+        _edgesBefore = edges;
     }
 
     /// <summary>Each finger held now or before gets its phase, in id order.</summary>
