@@ -55,7 +55,7 @@ public sealed class Log : IDisposable
     /// <summary>The last error line, for a caller that must tell why something it asked for did not happen.</summary>
     public string? LastError => _sink.LastError;
 
-    public void Info(string line) => _sink.Write(_infoLevel, line);
+    public void Info(string line) => _sink.Write(_infoLevel, line ?? "");
 
     public void Info(ReadOnlySpan<char> line) => _sink.Write(_infoLevel, line);
 

@@ -69,10 +69,30 @@ internal sealed class LogSink : IDisposable
         lock (_gate) return _onceKeys.Add(key);
     }
 
-    public void Write(LogLevel level, ReadOnlySpan<char> text)
+    public void Write(LogLevel level, ReadOnlySpan<char> text) =>
+        Write(level, text, LogText.IsClean(text));
+
+    /// <summary>As the other, for a string: the few last found clean are known again by reference (rules log the same words every step).</summary>
+    public void Write(LogLevel level, string text)
+    {
+        var known = _knownClean;
+        bool clean = ReferenceEquals(text, known[0]) || ReferenceEquals(text, known[1]) || ReferenceEquals(text, known[2]) || ReferenceEquals(text, known[3]);
+        if (!clean && LogText.IsClean(text))
+        {
+            clean = true;
+            known[_nextKnown] = text;
+            _nextKnown = (_nextKnown + 1) & 3;
+        }
+        Write(level, text, clean);
+    }
+
+    private readonly string?[] _knownClean = new string?[4];
+    private int _nextKnown;
+
+    private void Write(LogLevel level, ReadOnlySpan<char> text, bool clean)
     {
         // Text from outside (addresses, file names, messages) must not forge lines or turn them around.
-        string? escaped = LogText.IsClean(text) ? null : LogText.Escape(text);
+        string? escaped = clean ? null : LogText.Escape(text);
         var line = escaped != null ? escaped.AsSpan() : text;
         var now = DateTime.UtcNow;
         // A trace line kept only in memory gets its time written out when the trace is read.

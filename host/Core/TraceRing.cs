@@ -24,6 +24,8 @@ internal sealed class TraceRing
     private readonly char[] _texts;
     private int _newest = -1, _count;
     private long _textWritten;
+    // Where the next text goes in the text ring: _textWritten wrapped, kept apart so a line divides nothing.
+    private int _textAt;
 
     public TraceRing(int characters)
     {
@@ -106,7 +108,7 @@ internal sealed class TraceRing
 
     private ref Line Next(long ticks, Kind kind)
     {
-        _newest = (_newest + 1) % _lines.Length;
+        _newest = _newest + 1 == _lines.Length ? 0 : _newest + 1;
         if (_count < _lines.Length) _count++;
         ref var line = ref _lines[_newest];
         line = default;
@@ -148,11 +150,12 @@ internal sealed class TraceRing
     {
         while (text.Length > 0)
         {
-            int start = (int)(_textWritten % _texts.Length);
-            int room = Math.Min(text.Length, _texts.Length - start);
-            text[..room].CopyTo(_texts.AsSpan(start));
+            int room = Math.Min(text.Length, _texts.Length - _textAt);
+            text[..room].CopyTo(_texts.AsSpan(_textAt));
             text = text[room..];
             _textWritten += room;
+            _textAt += room;
+            if (_textAt == _texts.Length) _textAt = 0;
         }
     }
 
