@@ -120,11 +120,19 @@ public sealed class Animator : Component, IFrameTicked
         // A shown object starts its animation over, so it never shows a stale frame. Only an object
         // made or shown during play sounds its first state; a scene's own cast starts quietly.
         Unsettle();
+        TickParked = false;
         if (Bind()) Enter(_bound!.StartState, sound: Scene.HasWoken);
     }
 
-    /// <summary>A hidden object's animation stands still, at the frame it last showed.</summary>
-    protected internal override void OnDeactivated() => Unsettle();
+    /// <summary>
+    /// A hidden object's animation stands still, at the frame it last showed. A hidden object's parts are not
+    /// ticked, so it leaves the walk until it is shown again (a pool's resting copies, a level's far tiles).
+    /// </summary>
+    protected internal override void OnDeactivated()
+    {
+        Unsettle();
+        TickParked = true;
+    }
 
     protected internal override void OnDestroyed() => Unsettle();
 

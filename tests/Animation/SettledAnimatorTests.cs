@@ -70,6 +70,36 @@ public sealed class SettledAnimatorTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("anim/settling.yaml")]
+    [InlineData("anim/stepping.yaml")]
+    public void An_animator_shown_again_steps_on_from_its_first_frame_like_one_played_then(string controller)
+    {
+        Animator hidden = null!, played = null!;
+        using var engine = SceneEngine.Start("Test", scene =>
+        {
+            hidden = Make(scene, controller);
+            played = Make(scene, controller);
+        }, new EngineOptions { ContentRoot = _folder.Root });
+        var seen = new List<(string, float, string)>();
+        for (int frame = 0; frame <= 90; frame++)
+        {
+            if (frame == 10) Apply(engine, hidden, "hide");
+            if (frame == 31)
+            {
+                Apply(engine, hidden, "show");
+                Apply(engine, played, "play");
+            }
+            if (frame is 32 or 50 or 90)
+            {
+                Assert.Equal(Look(played), Look(hidden));
+                seen.Add(Look(hidden));
+            }
+            engine.RunFrame(frame % 3 == 0 ? 1f / 30f : 1f / 61f);
+        }
+        Assert.Equal(3, seen.Distinct().Count());
+    }
+
     [Fact]
     public void Animators_that_settled_together_share_one_clock()
     {
