@@ -14,7 +14,8 @@ internal sealed class LogSink : IDisposable
     public const int KeptFiles = 3;
     public const int TraceCharacters = 256 * 1024;
 
-    private readonly object _gate = new();
+    // A lock of its own kind: taken for every trace line, several a frame, and cheaper to take than a monitor.
+    private readonly Lock _gate = new();
     private readonly object _writeGate = new();
     private readonly string? _path;
     private readonly bool _toConsole;
