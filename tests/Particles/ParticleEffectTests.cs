@@ -30,6 +30,35 @@ public class ParticleEffectTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_effect_left_unplayed_for_a_while_runs_its_particles_once_it_plays_or_emits(bool emit)
+    {
+        var (engine, effect) = Effect(e => (e.burst, e.rate, e.lifetime, e.speed, e.gravity) = (5, 0f, 0.5f, 0f, 10f));
+        engine.RunFrames(10);
+        if (emit) effect.Emit(5);
+        else effect.Play();
+
+        engine.RunFrames(15);
+        Assert.Equal(5, effect.ParticleCount);
+        Assert.True(effect.Particles[0].Position.Y < 2f, $"fell from (3, 2): {effect.Particles[0].Position}");
+        engine.RunFrames(16);
+        Assert.Equal(0, effect.ParticleCount);
+    }
+
+    [Fact]
+    public void An_effect_with_no_burst_left_unplayed_for_a_while_emits_at_its_rate_once_played()
+    {
+        var (engine, effect) = Effect(e => (e.burst, e.rate, e.duration, e.lifetime) = (0, 20f, 1f, 10f));
+        engine.RunFrames(10);
+        effect.Play();
+        Assert.Equal(0, effect.ParticleCount);
+
+        engine.RunFrames(30);
+        Assert.InRange(effect.ParticleCount, 9, 11);
+    }
+
+    [Theory]
     [InlineData(false, 20, false)]
     [InlineData(true, 40, true)]
     public void A_rate_emits_through_the_duration_and_a_looping_effect_goes_on(bool loop, int expected, bool stillEmitting)

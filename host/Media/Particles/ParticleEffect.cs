@@ -120,6 +120,7 @@ public sealed class ParticleEffect : Component, IFrameTicked
     public void Play()
     {
         if (_emitting || IsDestroyed) return;
+        TickParked = false;
         PlayCount++;
         _emitting = true;
         _played = true;
@@ -143,6 +144,7 @@ public sealed class ParticleEffect : Component, IFrameTicked
     public void Emit(int count)
     {
         if (count <= 0 || IsDestroyed) return;
+        TickParked = false;
         EnsureStorage();
         var origin = Origin();
         float turn = Euler.FromQuaternion(Transform.Rotation).Z;
@@ -231,6 +233,8 @@ public sealed class ParticleEffect : Component, IFrameTicked
         if (!IsPlaying)
         {
             if (_played && destroyWhenDone) Scene.Destroy(GameObject);
+            // Never played and with nothing out, its ticks do nothing until it plays or emits: it waits out of the walk.
+            else if (!_played) TickParked = true;
             return;
         }
         if (deltaTime <= 0f) return;
