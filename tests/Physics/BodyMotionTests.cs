@@ -138,4 +138,26 @@ public class BodyMotionTests
 
         Assert.InRange(box.Transform.Position.Y, -9.05f, -8.95f);
     }
+
+    [Theory]
+    [InlineData(BodyType2D.Kinematic)]
+    [InlineData(BodyType2D.Dynamic)]
+    public void A_body_moved_and_grown_by_code_in_one_frame_is_found_at_its_new_size(BodyType2D type)
+    {
+        GameObject box = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            box = PhysicsScene.Box(scene, "Crate", new Vector2(0f, 5f), type);
+            box.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        });
+        engine.RunFrames(5);
+
+        box.Transform.Position = new Vector3(4f, 5f, 0f);
+        box.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        engine.RunFrames(2);
+
+        var world = engine.Scene.Physics2D;
+        Assert.Same(box.GetComponent<BoxCollider2D>(), world.OverlapCircle(new Vector2(5.3f, 5f), 0.1f, PhysicsWorld2D.AllLayers));
+        Assert.Null(world.OverlapCircle(new Vector2(0f, 5f), 0.1f, PhysicsWorld2D.AllLayers));
+    }
 }
