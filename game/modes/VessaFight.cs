@@ -184,45 +184,46 @@ public sealed class VessaFight : Behaviour
     {
         ScreenRect.Use(Screen);
         MeasureRects();
-        Gui.Box(_faceRect, faceIcon);
-        Gui.Box(_foxRect, foxIcon);
+        var gui = Gui;
+        gui.Box(_faceRect, faceIcon);
+        gui.Box(_foxRect, foxIcon);
 
         if (isStart && _inBossScene)
-            Gui.Window(0, _pageRect, _doStartPopup, "", Level10);
+            gui.Window(0, _pageRect, _doStartPopup, "", Level10);
         // Escape and pad Start press it through the action its style carries; under the modal
         // level-up and game-over windows it cannot be reached.
-        if (!isStart && Gui.Button(_pauseRect, Pause))
+        if (!isStart && gui.Button(_pauseRect, Pause))
         {
             isPaused = true;
             Time.TimeScale = 0f;
         }
 
-        if (isPaused) Gui.Window(2, _pageRect, _doPause, "", PauseBG);
+        if (isPaused) gui.Window(2, _pageRect, _doPause, "", PauseBG);
 
-        if (isComplete) Gui.ModalWindow(1, _fullRect, _doLevelUp, "", LevelUpBG);
+        if (isComplete) gui.ModalWindow(1, _fullRect, _doLevelUp, "", LevelUpBG);
 
         // Counted in every GUI pass, as the hero runner counts its windows' delays.
         if (isDead && !isComplete) deathTimer += Time.DeltaTime;
 
-        if (deathTimer >= 4f) Gui.ModalWindow(1, _fullRect, _doDeath, "", GameOverBG);
+        if (deathTimer >= 4f) gui.ModalWindow(1, _fullRect, _doDeath, "", GameOverBG);
 
-        if (Gui.RepeatButton(_leftRect, Left))
+        if (gui.RepeatButton(_leftRect, Left))
         {
             move = -1f;
-            Gui.Button(_rightRect, Right);
+            gui.Button(_rightRect, Right);
         }
         else
         {
-            move = Gui.RepeatButton(_rightRect, Right) ? 1f : 0f;
+            move = gui.RepeatButton(_rightRect, Right) ? 1f : 0f;
         }
 
-        if (Gui.Button(_jumpRect, Jump) && grounded)
+        if (gui.Button(_jumpRect, Jump) && grounded)
         {
             _body?.AddForce(new Vector2(0f, jumpForce));
             anim?.SetTrigger("Jump");
         }
 
-        if (Gui.RepeatButton(_attackRect, Attack)) anim?.SetTrigger("Attack");
+        if (gui.RepeatButton(_attackRect, Attack)) anim?.SetTrigger("Attack");
     }
 
     /// <summary>Works the rectangles out again only when the screen's size changed since they were.</summary>
