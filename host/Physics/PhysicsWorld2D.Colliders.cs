@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld2D
     {
         DropParked(c, spare: true);
         if (c.Fixtures.Count == 0 || c.BoundBody == null) return;
-        c.ParkedFixtures.AddRange(c.Fixtures);
+        for (int i = 0; i < c.Fixtures.Count; i++) c.ParkedFixtures.Add(c.Fixtures[i]);
         c.ParkedOn = c.BoundBody;
         c.ParkedPlacement = c.Placement;
     }
@@ -180,9 +180,20 @@ public sealed partial class PhysicsWorld2D
         }
         c.Fixtures.Clear();
         c.BoundBody = null;
-        c.AttachedRigidbody?.BoundColliders.Remove(c);
+        if (c.AttachedRigidbody is { } attached) Unbind(attached.BoundColliders, c);
         c.AttachedRigidbody = null;
         if (forgetPairs) _ledger.Forget(c);
+    }
+
+    /// <summary>Takes the collider out of its body's list, as the list's own Remove would (colliders are equal only to themselves).</summary>
+    private static void Unbind(List<Collider2D> bound, Collider2D c)
+    {
+        for (int i = 0; i < bound.Count; i++)
+        {
+            if (!ReferenceEquals(bound[i], c)) continue;
+            bound.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Sleeping bodies resting on something that changed are not woken by the library; wake them.</summary>

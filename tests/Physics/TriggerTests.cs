@@ -198,6 +198,36 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_hitbox_switched_on_and_off_stands_once_among_its_bodys_colliders_and_leaves_them_when_it_moves_to_another()
+    {
+        BoxCollider2D hitbox = null!;
+        GameObject fox = null!, hound = null!;
+        using var engine = PhysicsScene.Start(scene =>
+        {
+            fox = PhysicsScene.Box(scene, "Fox", Vector2.Zero, BodyType2D.Kinematic);
+            hound = PhysicsScene.Box(scene, "Hound", new Vector2(5f, 0f), BodyType2D.Kinematic);
+            var spot = scene.CreateObject("Spot", fox.Transform);
+            hitbox = spot.AddComponent<BoxCollider2D>();
+            hitbox.IsTrigger = true;
+        });
+        int Bound(GameObject o) => o.GetComponent<Rigidbody2D>()!.BoundColliders.Count(c => ReferenceEquals(c, hitbox));
+
+        for (int i = 0; i < 7; i++)
+        {
+            hitbox.Enabled = !hitbox.Enabled;
+            engine.RunFrame(1f / 60f);
+        }
+        int whileOff = Bound(fox);
+        hitbox.Enabled = true;
+        engine.RunFrame(1f / 60f);
+        int onFox = Bound(fox);
+        hitbox.Transform.SetParent(hound.Transform, false);
+        engine.RunFrame(1f / 60f);
+
+        Assert.Equal((0, 1, 0, 1), (whileOff, onFox, Bound(fox), Bound(hound)));
+    }
+
+    [Fact]
     public void A_shape_made_in_play_serves_a_later_collider_with_that_ones_own_settings_and_a_parked_one_is_never_lent()
     {
         GameObject parked = null!, fromLoad = null!;
