@@ -182,7 +182,8 @@ public sealed class VessaFight : Behaviour
 
     protected override void OnGui()
     {
-        ScreenRect.Use(Screen);
+        // The HUD's own rectangles are measured on the screen itself; only the pause window's buttons are
+        // placed through the screen in use, so it is set just before that window is asked for.
         MeasureRects();
         var gui = Gui;
         gui.Box(_faceRect, faceIcon);
@@ -198,7 +199,11 @@ public sealed class VessaFight : Behaviour
             Time.TimeScale = 0f;
         }
 
-        if (isPaused) gui.Window(2, _pageRect, _doPause, "", PauseBG);
+        if (isPaused)
+        {
+            ScreenRect.Use(Screen);
+            gui.Window(2, _pageRect, _doPause, "", PauseBG);
+        }
 
         if (isComplete) gui.ModalWindow(1, _fullRect, _doLevelUp, "", LevelUpBG);
 

@@ -1,3 +1,4 @@
+using Vessa.Host.Core;
 using static Vessa.Tests.Boss.FightArena;
 
 namespace Vessa.Tests.Boss;
@@ -35,6 +36,22 @@ public class FightWindowTests
         Assert.Equal(scene, arena.Engine.Scenes.ActiveName);
         Assert.Equal(left, fight.IsDestroyed);
         Assert.Equal(timeScale, arena.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_window_is_laid_out_on_the_den_screen_whatever_screen_was_measured_before()
+    {
+        // Another engine's screen, of the design size, left in use on this thread.
+        Vessa.Game.Common.ScreenRect.Use(new Screen());
+        using var arena = new FightArena("0 tap " + Play + "\n5 tap " + Pause + "\n10 tap " + Resume);
+        (arena.Engine.Screen.Width, arena.Engine.Screen.Height) = (800, 450);
+        arena.Run(8);
+        Assert.True(arena.Fight.IsPaused);
+
+        arena.Run(6);
+
+        Assert.False(arena.Fight.IsPaused);
+        Assert.Equal(1f, arena.Engine.Time.TimeScale);
     }
 
     [Theory]
