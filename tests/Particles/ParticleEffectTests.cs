@@ -47,6 +47,25 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void An_ended_effect_that_waited_plays_again_when_asked_and_goes_once_told_to_go_when_done()
+    {
+        var (engine, effect) = Effect(e => (e.burst, e.rate, e.lifetime, e.speed) = (5, 0f, 0.2f, 0f));
+        effect.Play();
+        engine.RunFrames(30);
+        Assert.False(effect.IsPlaying);
+
+        effect.Play();
+        engine.RunFrames(2);
+        Assert.Equal(5, effect.ParticleCount);
+        engine.RunFrames(30);
+        Assert.False(effect.IsPlaying);
+
+        effect.destroyWhenDone = true;
+        engine.RunFrames(2);
+        Assert.True(effect.IsDestroyed);
+    }
+
+    [Fact]
     public void An_effect_with_no_burst_left_unplayed_for_a_while_emits_at_its_rate_once_played()
     {
         var (engine, effect) = Effect(e => (e.burst, e.rate, e.duration, e.lifetime) = (0, 20f, 1f, 10f));

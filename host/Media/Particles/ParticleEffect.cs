@@ -65,7 +65,18 @@ public sealed class ParticleEffect : Component, IFrameTicked
     public bool worldSpace = true;
 
     /// <summary>Destroy the object once a played effect has ended and its last particle gone.</summary>
-    public bool destroyWhenDone;
+    public bool destroyWhenDone
+    {
+        get => _destroyWhenDone;
+        set
+        {
+            _destroyWhenDone = value;
+            // An ended effect waits out of the walk only while it has nothing to do there.
+            if (value) TickParked = false;
+        }
+    }
+
+    private bool _destroyWhenDone;
 
     /// <summary>When its active object is destroyed in play, a copy plays where it was: a pick-up's sparkle as it is taken.</summary>
     public bool playWhenDestroyed;
@@ -232,9 +243,10 @@ public sealed class ParticleEffect : Component, IFrameTicked
     {
         if (!IsPlaying)
         {
-            if (_played && destroyWhenDone) Scene.Destroy(GameObject);
-            // Never played and with nothing out, its ticks do nothing until it plays or emits: it waits out of the walk.
-            else if (!_played) TickParked = true;
+            if (_played && _destroyWhenDone) Scene.Destroy(GameObject);
+            // With nothing out and nothing to destroy, its ticks do nothing until it plays, emits or is told to go
+            // when done: it waits out of the walk (a reused pick-up sparkle between pick-ups).
+            else TickParked = true;
             return;
         }
         if (deltaTime <= 0f) return;
