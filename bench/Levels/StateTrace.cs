@@ -71,17 +71,29 @@ public static class StateTrace
         return h.Value;
     }
 
+    /// <summary>What the window would draw over the world: the GUI's list, then each shown canvas's, back to front.</summary>
     private static ulong GuiHash(Engine engine)
     {
         var h = new Fnv();
-        var list = engine.Gui.DrawList;
+        Add(h, engine.Gui.DrawList);
+        var canvases = Vessa.Host.Ui.UiCanvasList.Of(engine).Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            h.Add(canvases[i].Name).Add(canvases[i].ShowsModal ? 1 : 0);
+            Add(h, canvases[i].DrawList);
+        }
+        return h.Value;
+    }
+
+    private static void Add(Fnv h, Vessa.Host.Gui.GuiDrawList list)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var c = ref list[i];
             h.Add((int)c.Kind).Add(c.Rect.X).Add(c.Rect.Y).Add(c.Rect.Width).Add(c.Rect.Height).Add(c.Sprite?.Path ?? "-").Add(c.Color.A);
+            h.Add(c.Color.R).Add(c.Color.G).Add(c.Color.B).Add(c.Source.X).Add(c.Source.Y).Add(c.Source.Width).Add(c.Source.Height);
             foreach (var ch in list.TextOf(c)) h.Add(ch);
         }
-        return h.Value;
     }
 
     private sealed class SoundTrace : IAudioOutput
