@@ -49,6 +49,12 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>Tells the object's scene that something an interface draws from changed (nothing while unattached).</summary>
+    internal void NoteInterfaceChange()
+    {
+        if (_gameObject != null) _gameObject.Scene.InterfaceChanges++;
+    }
+
     private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     /// <summary>Called once when the component joins its object, before any field is read by others.</summary>

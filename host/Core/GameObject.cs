@@ -118,6 +118,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.Attach(this);
         _components.Add(component);
+        Scene.InterfaceChanges++;
         component.OnAttached();
         Scene.OnComponentAdded(component);
         if (ActiveInHierarchy && Scene.IsAwake) Scene.Activate(component);
@@ -129,6 +130,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        Scene.InterfaceChanges++;
         RefreshActiveInHierarchy();
         OnHierarchyActiveMaybeChanged(was);
     }

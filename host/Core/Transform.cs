@@ -191,6 +191,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = newParent;
         newParent?._children.Add(this);
+        if (GameObject.Scene is { } scene) scene.InterfaceChanges++;
         GameObject.RefreshActiveInHierarchy();
         GameObject.Scene?.OnParentChanged(GameObject);
 

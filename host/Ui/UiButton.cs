@@ -18,7 +18,18 @@ public sealed class UiButton : Component
 
     public bool interactable = true;
 
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
+    private Color _pressedColor = new(0.78f, 0.78f, 0.78f);
+
+    public Color pressedColor
+    {
+        get => _pressedColor;
+        set
+        {
+            if (UiValue.Same(_pressedColor, value)) return;
+            _pressedColor = value;
+            NoteInterfaceChange();
+        }
+    }
 
     /// <summary>Played with every click, before the bindings (one may quit or change the scene).</summary>
     public SoundClip? clickSound;
@@ -37,9 +48,29 @@ public sealed class UiButton : Component
     /// <summary>True while a press that began on this button is held over it, or its action is held.</summary>
     public bool IsPressed => PressedByPointer || HeldByAction;
 
-    internal bool PressedByPointer;
+    internal bool PressedByPointer
+    {
+        get => _pressedByPointer;
+        set
+        {
+            if (_pressedByPointer == value) return;
+            _pressedByPointer = value;
+            NoteInterfaceChange();
+        }
+    }
 
-    internal bool HeldByAction;
+    internal bool HeldByAction
+    {
+        get => _heldByAction;
+        set
+        {
+            if (_heldByAction == value) return;
+            _heldByAction = value;
+            NoteInterfaceChange();
+        }
+    }
+
+    private bool _pressedByPointer, _heldByAction;
 
     /// <summary>Clicks the button as the pointer would.</summary>
     public void Click()

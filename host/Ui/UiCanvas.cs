@@ -48,9 +48,25 @@ public sealed class UiCanvas : Component, IFrameTicked
 
     public void Tick(float deltaTime, float unscaledDeltaTime)
     {
-        Rebuild();
+        if (!LaidOutAsNow()) Rebuild();
         HandlePointer();
         HandleKeys();
+    }
+
+    // What the last layout was made from, beside its elements: the same again lays out the very same drawing.
+    private Scene? _laidOutIn;
+    private int _laidOutAtChange;
+    private int _laidOutWidth, _laidOutHeight;
+    private ControlId? _laidOutFocus;
+
+    /// <summary>True while nothing the layout reads has changed since it was made (see <see cref="Scene.InterfaceChanges"/>).</summary>
+    private bool LaidOutAsNow()
+    {
+        var scene = Scene;
+        var screen = Engine.Screen;
+        return ReferenceEquals(scene, _laidOutIn) && scene.InterfaceChanges == _laidOutAtChange
+            && screen.Width == _laidOutWidth && screen.Height == _laidOutHeight
+            && Engine.Controls.Focused == _laidOutFocus;
     }
 
     /// <summary>Reports the buttons shown to the screen's controls, and clicks the ones a key or pad pressed.</summary>
@@ -83,6 +99,10 @@ public sealed class UiCanvas : Component, IFrameTicked
         _anyFocused = _controls.Focused.HasValue;
         Walk(GameObject, new Rect(0f, 0f, screen.Width, screen.Height), 1f, true, root: true);
         _controls = null;
+        _laidOutIn = Scene;
+        _laidOutAtChange = Scene.InterfaceChanges;
+        (_laidOutWidth, _laidOutHeight) = (screen.Width, screen.Height);
+        _laidOutFocus = engine.Controls.Focused;
     }
 
     private ScreenControls? _controls;

@@ -11,17 +11,68 @@ namespace Vessa.Host.Ui;
 /// </summary>
 public sealed class UiImage : Component
 {
-    public Sprite? sprite;
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private float _fillAmount = 1f;
+    private UiFillDirection _fillDirection = UiFillDirection.LeftToRight;
+    private bool _raycastTarget;
 
-    public Color color = Color.White;
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            NoteInterfaceChange();
+        }
+    }
+
+    public Color color
+    {
+        get => _color;
+        set
+        {
+            if (UiValue.Same(_color, value)) return;
+            _color = value;
+            NoteInterfaceChange();
+        }
+    }
 
     /// <summary>The shown fraction; values outside 0 to 1 show as 0 or 1 (the value itself is kept).</summary>
-    public float fillAmount = 1f;
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set
+        {
+            if (UiValue.Same(_fillAmount, value)) return;
+            _fillAmount = value;
+            NoteInterfaceChange();
+        }
+    }
 
-    public UiFillDirection fillDirection = UiFillDirection.LeftToRight;
+    public UiFillDirection fillDirection
+    {
+        get => _fillDirection;
+        set
+        {
+            if (_fillDirection == value) return;
+            _fillDirection = value;
+            NoteInterfaceChange();
+        }
+    }
 
     /// <summary>True makes the image take the pointer: a button beneath it (a padlock over a level) cannot be pressed.</summary>
-    public bool raycastTarget;
+    public bool raycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            NoteInterfaceChange();
+        }
+    }
 
     /// <summary>The drawn part of <paramref name="rect"/>, and which part of the picture goes in it.</summary>
     public (Rect Destination, Rect Source) FilledPart(Rect rect)

@@ -10,15 +10,24 @@ namespace Vessa.Host.Ui;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public float x;
+    private float _x, _y, _width = 1f, _height = 1f;
 
-    public float y;
+    public float x { get => _x; set => Set(ref _x, value); }
 
-    public float width = 1f;
+    public float y { get => _y; set => Set(ref _y, value); }
 
-    public float height = 1f;
+    public float width { get => _width; set => Set(ref _width, value); }
+
+    public float height { get => _height; set => Set(ref _height, value); }
 
     /// <summary>The rectangle inside a parent rectangle, in design pixels.</summary>
     public Rect Within(Rect parent) =>
-        new(parent.X + parent.Width * x, parent.Y + parent.Height * y, parent.Width * width, parent.Height * height);
+        new(parent.X + parent.Width * _x, parent.Y + parent.Height * _y, parent.Width * _width, parent.Height * _height);
+
+    private void Set(ref float field, float value)
+    {
+        if (UiValue.Same(field, value)) return;
+        field = value;
+        NoteInterfaceChange();
+    }
 }

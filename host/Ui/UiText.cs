@@ -14,12 +14,43 @@ public sealed class UiText : Component
     private int _length;
     private string? _text = "";
 
-    public Color color = Color.White;
+    private Color _color = Color.White;
+    private float _fontSize = 32f;
+    private GuiAlignment _alignment = GuiAlignment.MiddleCenter;
+
+    public Color color
+    {
+        get => _color;
+        set
+        {
+            if (UiValue.Same(_color, value)) return;
+            _color = value;
+            NoteInterfaceChange();
+        }
+    }
 
     /// <summary>Text height in design pixels.</summary>
-    public float fontSize = 32f;
+    public float fontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (UiValue.Same(_fontSize, value)) return;
+            _fontSize = value;
+            NoteInterfaceChange();
+        }
+    }
 
-    public GuiAlignment alignment = GuiAlignment.MiddleCenter;
+    public GuiAlignment alignment
+    {
+        get => _alignment;
+        set
+        {
+            if (_alignment == value) return;
+            _alignment = value;
+            NoteInterfaceChange();
+        }
+    }
 
     /// <summary>The text; authored as <c>text:</c>.</summary>
     public string Text
@@ -28,7 +59,7 @@ public sealed class UiText : Component
         set
         {
             value ??= "";
-            Store(value);
+            if (!value.AsSpan().SequenceEqual(Chars)) Store(value);
             _text = value;
         }
     }
@@ -56,5 +87,6 @@ public sealed class UiText : Component
         if (text.Length > _chars.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
         text.CopyTo(_chars);
         _length = text.Length;
+        NoteInterfaceChange();
     }
 }

@@ -73,4 +73,82 @@ public class UiDrawTests
         engine.RunFrames(1);
         Assert.Equal(0, list.Count);
     }
+
+    /// <summary>A canvas lays out again only when something it draws from changed: each change here must show.</summary>
+    [Theory]
+    [InlineData("rect")]
+    [InlineData("group")]
+    [InlineData("image colour")]
+    [InlineData("fill")]
+    [InlineData("text")]
+    [InlineData("text colour")]
+    [InlineData("hide")]
+    [InlineData("show")]
+    [InlineData("reparent")]
+    [InlineData("destroy")]
+    [InlineData("new element")]
+    [InlineData("pressed")]
+    [InlineData("screen")]
+    public void Each_change_an_interface_draws_from_shows_in_the_next_frame_as_a_fresh_layout_would(string change)
+    {
+        UiCanvas canvas = null!;
+        UiImage bar = null!;
+        UiText coins = null!;
+        UiButton button = null!;
+        GameObject hud = null!, hidden = null!, box = null!;
+        var engine = SceneEngine.Start("Runner", scene =>
+        {
+            var root = scene.CreateObject("Canvas");
+            canvas = root.AddComponent<UiCanvas>();
+            hud = scene.CreateObject("Hud", root.Transform);
+            hud.AddComponent<UiGroup>();
+            var health = scene.CreateObject("Health", hud.Transform);
+            health.AddComponent<UiRect>().width = 0.5f;
+            bar = health.AddComponent<UiImage>();
+            coins = scene.CreateObject("Coins", hud.Transform).AddComponent<UiText>();
+            coins.SetText(3);
+            hidden = scene.CreateObject("Message", hud.Transform);
+            hidden.AddComponent<UiText>().Text = "You win";
+            hidden.SetActive(false);
+            box = scene.CreateObject("Box", root.Transform);
+            box.AddComponent<UiImage>();
+            button = box.AddComponent<UiButton>();
+        });
+        engine.RunFrames(2);
+        var before = Drawn(canvas.DrawList);
+
+        switch (change)
+        {
+            case "rect": bar.GetComponent<UiRect>()!.width = 0.25f; break;
+            case "group": hud.GetComponent<UiGroup>()!.alpha = 0.5f; break;
+            case "image colour": bar.color = new Color(1, 0, 0); break;
+            case "fill": bar.fillAmount = 0.25f; break;
+            case "text": coins.SetText(4); break;
+            case "text colour": coins.color = new Color(0, 0, 1); break;
+            case "hide": hud.SetActive(false); break;
+            case "show": hidden.SetActive(true); break;
+            case "reparent": box.Transform.SetParent(bar.Transform, keepWorldPosition: false); break;
+            case "destroy": engine.Scene.DestroyImmediate(hidden.Transform.Parent!.GetChild(0).GameObject); break;
+            case "new element": engine.Scene.CreateObject("Star", hud.Transform).AddComponent<UiImage>(); break;
+            case "pressed": button.PressedByPointer = true; break;
+            case "screen": (engine.Screen.Width, engine.Screen.Height) = (800, 450); break;
+        }
+        engine.RunFrames(1);
+        var shown = Drawn(canvas.DrawList);
+        canvas.Rebuild();
+
+        Assert.Equal(Drawn(canvas.DrawList), shown);
+        Assert.NotEqual(before, shown);
+    }
+
+    private static string Drawn(GuiDrawList list)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            text.Append($"{c.Kind} {c.Rect} {c.Color} {c.Source} '{list.TextOf(c).ToString()}'; ");
+        }
+        return text.ToString();
+    }
 }
