@@ -20,16 +20,7 @@ public sealed class UiButton : Component
 
     private Color _pressedColor = new(0.78f, 0.78f, 0.78f);
 
-    public Color pressedColor
-    {
-        get => _pressedColor;
-        set
-        {
-            if (UiValue.Same(_pressedColor, value)) return;
-            _pressedColor = value;
-            NoteInterfaceChange();
-        }
-    }
+    public Color pressedColor { get => _pressedColor; set => UiValue.Set(ref _pressedColor, value, this); }
 
     /// <summary>Played with every click, before the bindings (one may quit or change the scene).</summary>
     public SoundClip? clickSound;
@@ -48,27 +39,9 @@ public sealed class UiButton : Component
     /// <summary>True while a press that began on this button is held over it, or its action is held.</summary>
     public bool IsPressed => PressedByPointer || HeldByAction;
 
-    internal bool PressedByPointer
-    {
-        get => _pressedByPointer;
-        set
-        {
-            if (_pressedByPointer == value) return;
-            _pressedByPointer = value;
-            NoteInterfaceChange();
-        }
-    }
+    internal bool PressedByPointer { get => _pressedByPointer; set => UiValue.Set(ref _pressedByPointer, value, this); }
 
-    internal bool HeldByAction
-    {
-        get => _heldByAction;
-        set
-        {
-            if (_heldByAction == value) return;
-            _heldByAction = value;
-            NoteInterfaceChange();
-        }
-    }
+    internal bool HeldByAction { get => _heldByAction; set => UiValue.Set(ref _heldByAction, value, this); }
 
     private bool _pressedByPointer, _heldByAction;
 

@@ -9,26 +9,8 @@ public sealed class UiGroup : Component
     private bool _interactable = true;
 
     /// <summary>0 is invisible, 1 as drawn; values outside are held to that range when drawn.</summary>
-    public float alpha
-    {
-        get => _alpha;
-        set
-        {
-            if (UiValue.Same(_alpha, value)) return;
-            _alpha = value;
-            NoteInterfaceChange();
-        }
-    }
+    public float alpha { get => _alpha; set => UiValue.Set(ref _alpha, value, this); }
 
     /// <summary>False makes every button under the group ignore the pointer.</summary>
-    public bool interactable
-    {
-        get => _interactable;
-        set
-        {
-            if (_interactable == value) return;
-            _interactable = value;
-            NoteInterfaceChange();
-        }
-    }
+    public bool interactable { get => _interactable; set => UiValue.Set(ref _interactable, value, this); }
 }

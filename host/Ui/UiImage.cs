@@ -17,62 +17,17 @@ public sealed class UiImage : Component
     private UiFillDirection _fillDirection = UiFillDirection.LeftToRight;
     private bool _raycastTarget;
 
-    public Sprite? sprite
-    {
-        get => _sprite;
-        set
-        {
-            if (ReferenceEquals(_sprite, value)) return;
-            _sprite = value;
-            NoteInterfaceChange();
-        }
-    }
+    public Sprite? sprite { get => _sprite; set => UiValue.SetReference(ref _sprite, value, this); }
 
-    public Color color
-    {
-        get => _color;
-        set
-        {
-            if (UiValue.Same(_color, value)) return;
-            _color = value;
-            NoteInterfaceChange();
-        }
-    }
+    public Color color { get => _color; set => UiValue.Set(ref _color, value, this); }
 
     /// <summary>The shown fraction; values outside 0 to 1 show as 0 or 1 (the value itself is kept).</summary>
-    public float fillAmount
-    {
-        get => _fillAmount;
-        set
-        {
-            if (UiValue.Same(_fillAmount, value)) return;
-            _fillAmount = value;
-            NoteInterfaceChange();
-        }
-    }
+    public float fillAmount { get => _fillAmount; set => UiValue.Set(ref _fillAmount, value, this); }
 
-    public UiFillDirection fillDirection
-    {
-        get => _fillDirection;
-        set
-        {
-            if (_fillDirection == value) return;
-            _fillDirection = value;
-            NoteInterfaceChange();
-        }
-    }
+    public UiFillDirection fillDirection { get => _fillDirection; set => UiValue.Set(ref _fillDirection, value, this); }
 
     /// <summary>True makes the image take the pointer: a button beneath it (a padlock over a level) cannot be pressed.</summary>
-    public bool raycastTarget
-    {
-        get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget == value) return;
-            _raycastTarget = value;
-            NoteInterfaceChange();
-        }
-    }
+    public bool raycastTarget { get => _raycastTarget; set => UiValue.Set(ref _raycastTarget, value, this); }
 
     /// <summary>The drawn part of <paramref name="rect"/>, and which part of the picture goes in it.</summary>
     public (Rect Destination, Rect Source) FilledPart(Rect rect)

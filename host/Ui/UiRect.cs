@@ -12,22 +12,15 @@ public sealed class UiRect : Component
 {
     private float _x, _y, _width = 1f, _height = 1f;
 
-    public float x { get => _x; set => Set(ref _x, value); }
+    public float x { get => _x; set => UiValue.Set(ref _x, value, this); }
 
-    public float y { get => _y; set => Set(ref _y, value); }
+    public float y { get => _y; set => UiValue.Set(ref _y, value, this); }
 
-    public float width { get => _width; set => Set(ref _width, value); }
+    public float width { get => _width; set => UiValue.Set(ref _width, value, this); }
 
-    public float height { get => _height; set => Set(ref _height, value); }
+    public float height { get => _height; set => UiValue.Set(ref _height, value, this); }
 
     /// <summary>The rectangle inside a parent rectangle, in design pixels.</summary>
     public Rect Within(Rect parent) =>
         new(parent.X + parent.Width * _x, parent.Y + parent.Height * _y, parent.Width * _width, parent.Height * _height);
-
-    private void Set(ref float field, float value)
-    {
-        if (UiValue.Same(field, value)) return;
-        field = value;
-        NoteInterfaceChange();
-    }
 }

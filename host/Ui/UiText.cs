@@ -18,39 +18,12 @@ public sealed class UiText : Component
     private float _fontSize = 32f;
     private GuiAlignment _alignment = GuiAlignment.MiddleCenter;
 
-    public Color color
-    {
-        get => _color;
-        set
-        {
-            if (UiValue.Same(_color, value)) return;
-            _color = value;
-            NoteInterfaceChange();
-        }
-    }
+    public Color color { get => _color; set => UiValue.Set(ref _color, value, this); }
 
     /// <summary>Text height in design pixels.</summary>
-    public float fontSize
-    {
-        get => _fontSize;
-        set
-        {
-            if (UiValue.Same(_fontSize, value)) return;
-            _fontSize = value;
-            NoteInterfaceChange();
-        }
-    }
+    public float fontSize { get => _fontSize; set => UiValue.Set(ref _fontSize, value, this); }
 
-    public GuiAlignment alignment
-    {
-        get => _alignment;
-        set
-        {
-            if (_alignment == value) return;
-            _alignment = value;
-            NoteInterfaceChange();
-        }
-    }
+    public GuiAlignment alignment { get => _alignment; set => UiValue.Set(ref _alignment, value, this); }
 
     /// <summary>The text; authored as <c>text:</c>.</summary>
     public string Text
