@@ -142,24 +142,6 @@ public sealed partial class PhysicsWorld2D
         rb.WrittenAngle = angle;
         rb.MovedThisStep = true;
         WakeTouching(body);
-        KeepOwnCollidersPlaced(rb);
-    }
-
-    /// <summary>
-    /// The push of moved colliders after a teleport finds each of the body's colliders on its own object where
-    /// it sits on the body, unless the object's scale changed, and only notes it seen: that is done here, so the
-    /// push need not list, sort and look at them again (the runner hero, moved by code every step).
-    /// </summary>
-    private void KeepOwnCollidersPlaced(Rigidbody2D rb)
-    {
-        var t = rb.Transform;
-        var bound = rb.BoundColliders;
-        for (int k = 0; k < bound.Count; k++)
-        {
-            var c = bound[k];
-            if (c.SeenVersion != t.Version && ReferenceEquals(c.OwnTransform, t) && ReferenceEquals(c.AttachedRigidbody, rb)
-                && c.Fixtures.Count > 0 && c.RegistryIndex >= 0 && c.World == this && PlacementOf(c, rb).NearlyEquals(c.Placement))
-                c.SeenVersion = t.Version;
-        }
+        NoteOwnCollidersSeen(rb, writtenFrom: null);
     }
 }

@@ -134,26 +134,28 @@ public sealed partial class PhysicsWorld2D
             t.Position = new Vector3(p.X, p.Y, old.Z);
             if (!rb.FreezeRotation) WriteAngle(t, angle);
             rb.SeenVersion = t.Version;
-            KeepOwnCollidersSeen(rb, before);
+            NoteOwnCollidersSeen(rb, before);
             if (body.BodyType == BodyType.Kinematic) rb.MovedThisStep = true;
         }
     }
 
     /// <summary>
-    /// The pose just written moved only the body's own object. Its colliders on that object sit on the body
-    /// by the object's scale alone, which did not change, so the next push would find each where it is and
-    /// only note it seen: that is done here, and the push need not sort and look at them again.
+    /// Notes the body's colliders on its own object seen where the next push would find each where it sits on the
+    /// body and only note it so; that push then need not list, sort and look at them again. After a pose written back
+    /// from the body (<paramref name="writtenFrom"/>: the transform's version before it) only the object's place
+    /// changed, which moves none of them on the body; after a teleport, each one's placement is looked at.
     /// </summary>
-    private void KeepOwnCollidersSeen(Rigidbody2D rb, int before)
+    private void NoteOwnCollidersSeen(Rigidbody2D rb, int? writtenFrom)
     {
         var t = rb.Transform;
         var bound = rb.BoundColliders;
         for (int k = 0; k < bound.Count; k++)
         {
             var c = bound[k];
-            if (c.SeenVersion == before && ReferenceEquals(c.OwnTransform, t) && ReferenceEquals(c.AttachedRigidbody, rb)
-                && c.Fixtures.Count > 0 && c.RegistryIndex >= 0 && c.World == this)
-                c.SeenVersion = t.Version;
+            if (c.SeenVersion == t.Version || !ReferenceEquals(c.OwnTransform, t) || !ReferenceEquals(c.AttachedRigidbody, rb)
+                || c.Fixtures.Count == 0 || c.RegistryIndex < 0 || c.World != this) continue;
+            bool inPlace = writtenFrom is { } before ? c.SeenVersion == before : PlacementOf(c, rb).NearlyEquals(c.Placement);
+            if (inPlace) c.SeenVersion = t.Version;
         }
     }
 
