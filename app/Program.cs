@@ -1,3 +1,4 @@
 using Vessa.App;
 
+StartupJitProfile.Begin(args);
 return CommandLine.Run(args, GameLauncher.Run);

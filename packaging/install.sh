@@ -2,7 +2,7 @@
 # Installs Vessa Run for this user from the unpacked archive it sits in, or removes it again:
 #   ./install.sh              the game in ~/.local/share/vessa-run/game, the command in ~/.local/bin,
 #                             the menu entry, its icons and its description in ~/.local/share
-#   ./install.sh --uninstall  removes exactly those; progress and settings stay
+#   ./install.sh --uninstall  removes exactly those and the game's cache; progress and settings stay
 set -euo pipefail
 
 id=net.vessarun.VessaRun
@@ -10,6 +10,8 @@ marker="# Vessa Run launcher, written by install.sh"
 
 data="${XDG_DATA_HOME:-}"
 case "$data" in /*) ;; *) data="$HOME/.local/share" ;; esac  # unset or relative: the XDG default
+cache="${XDG_CACHE_HOME:-}"
+case "$cache" in /*) ;; *) cache="$HOME/.cache" ;; esac
 game="$data/vessa-run/game"  # beside the player's progress.json, which is never touched
 launcher="$HOME/.local/bin/vessa-run"
 entry="$data/applications/$id.desktop"
@@ -30,6 +32,7 @@ uninstall() {
   rm -f "$entry" "$metainfo"
   rm -f "$data"/icons/hicolor/*/apps/"$id".png "$data"/icons/hicolor/scalable/apps/"$id".svg
   rm -rf "$game"
+  rm -rf "$cache/vessa-run"  # only what the game makes again when it starts
   local i
   for ((i = ${#made[@]} - 1; i >= 0; i--)); do rmdir "${made[i]}" 2>/dev/null || true; done
   # the game's own folder stays while it holds the player's progress

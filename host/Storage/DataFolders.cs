@@ -2,17 +2,19 @@ namespace Vessa.Host.Storage;
 
 /// <summary>
 /// Where the game keeps its files for this user: progress in the data folder, settings in the config
-/// folder, the log in the state folder. On Linux these follow the XDG base directories.
+/// folder, the log in the state folder, what it can make again (the start-up compile list) in the cache
+/// folder. On Linux these follow the XDG base directories.
 /// </summary>
 public sealed class DataFolders
 {
     public const string AppFolderName = "vessa-run";
 
-    public DataFolders(string data, string config, string state)
+    public DataFolders(string data, string config, string state, string cache)
     {
         Data = data;
         Config = config;
         State = state;
+        Cache = cache;
     }
 
     public string Data { get; }
@@ -20,6 +22,8 @@ public sealed class DataFolders
     public string Config { get; }
 
     public string State { get; }
+
+    public string Cache { get; }
 
     public string ProgressFile => Path.Combine(Data, "progress.json");
 
@@ -35,12 +39,13 @@ public sealed class DataFolders
         {
             string roaming = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
             string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return new DataFolders(Path.Combine(roaming, AppFolderName), Path.Combine(roaming, AppFolderName), Path.Combine(local, AppFolderName));
+            return new DataFolders(Path.Combine(roaming, AppFolderName), Path.Combine(roaming, AppFolderName), Path.Combine(local, AppFolderName),
+                Path.Combine(local, AppFolderName, "Cache"));
         }
         if (OperatingSystem.IsMacOS())
         {
             string support = Path.Combine(home, "Library", "Application Support", AppFolderName);
-            return new DataFolders(support, support, Path.Combine(home, "Library", "Logs", AppFolderName));
+            return new DataFolders(support, support, Path.Combine(home, "Library", "Logs", AppFolderName), Path.Combine(home, "Library", "Caches", AppFolderName));
         }
         return ForXdg(Environment.GetEnvironmentVariable, home);
     }
@@ -56,6 +61,7 @@ public sealed class DataFolders
         return new DataFolders(
             Path.Combine(Base("XDG_DATA_HOME", Path.Combine(".local", "share")), AppFolderName),
             Path.Combine(Base("XDG_CONFIG_HOME", ".config"), AppFolderName),
-            Path.Combine(Base("XDG_STATE_HOME", Path.Combine(".local", "state")), AppFolderName));
+            Path.Combine(Base("XDG_STATE_HOME", Path.Combine(".local", "state")), AppFolderName),
+            Path.Combine(Base("XDG_CACHE_HOME", ".cache"), AppFolderName));
     }
 }

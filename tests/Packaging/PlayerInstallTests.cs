@@ -70,9 +70,13 @@ public sealed class PlayerInstallTests : IDisposable
         Assert.True(File.Exists(log), "the window run wrote no log in ~/.local/state/vessa-run");
         Assert.Contains(GameVersion.Line, File.ReadLines(log).First());
 
+        var cache = Path.Combine(_work, "cache", "vessa-run");
+        Assert.True(File.Exists(Path.Combine(cache, "window.jitprofile")), "the window run kept no start-up compile list in the cache folder");
+
         var uninstall = ChildProcess.Run(ChildProcess.Clean(Path.Combine(unpacked, "install.sh"), PlayerEnvironment("/usr/bin:/bin"), "--uninstall"), TimeSpan.FromMinutes(1));
         Assert.True(uninstall.ExitCode == 0, "install.sh --uninstall failed:\n" + uninstall.Output);
         Assert.Equal("{\n  \"LevelReached\": 3\n}\n", File.ReadAllText(Saves));
+        Assert.False(Directory.Exists(cache), "the game's cache is left after uninstalling");
         var left = Directory.EnumerateFiles(Home, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Home, f)).Order().ToList();
         var playersOwn = new[] { ".local/share/vessa-run/", ".config/vessa-run/", ".local/state/vessa-run/" };
         Assert.True(left.All(f => playersOwn.Any(f.StartsWith)), "left after uninstalling:\n" + string.Join("\n", left));
