@@ -22,6 +22,7 @@ public static class FrameSteps
     private static readonly long[] Bytes = new long[Names.Length];
     private static long _allocated;
     private static long _copyBytes;
+    private static long _callTicks;
     private static CopyMakingMeter? _making;
 
     public static void Print(ShippedLevel level, bool byType = false)
@@ -34,6 +35,7 @@ public static class FrameSteps
         Array.Clear(ticks);
         Array.Clear(Bytes);
         _copyBytes = 0;
+        _callTicks = 0;
         BytesByType.Clear();
         ByType?.Clear();
         frames = 0;
@@ -44,6 +46,7 @@ public static class FrameSteps
         double tick = 1e6 / Stopwatch.Frequency / frames;
         for (int i = 0; i < Names.Length; i++) Console.WriteLine($"{Names[i],-26} {ticks[i] * tick,8:0.00} µs  {100 * ticks[i] / total,5:0.0}%  {(double)Bytes[i] / frames,8:0.0} B");
         Console.WriteLine($"{"copies made, in the above",-26} {(double)_copyBytes / frames,26:0.0} B apart");
+        Console.WriteLine($"{"library calls, in adapter",-26} {_callTicks * tick,8:0.00} µs (bodies put in place, sweep queries)");
         Console.WriteLine($"{"whole frame",-26} {total * tick,8:0.00} µs");
         if (ByType != null)
             foreach (var (type, spent) in ByType.OrderByDescending(p => p.Value)) Console.WriteLine($"  4 {type,-22} {spent * tick,8:0.00} µs  {(double)BytesByType[type] / frames,8:0.0} B");
@@ -70,13 +73,14 @@ public static class FrameSteps
         {
             ticks.CopyTo(before, 0);
             Bytes.CopyTo(bytesBefore, 0);
-            long meterTicks = meter.Ticks, meterBytes = meter.Bytes, copyBytes = _copyBytes;
+            long meterTicks = meter.Ticks, meterBytes = meter.Bytes, copyBytes = _copyBytes, callTicks = meter.CallTicks;
             Frame(engine, ticks);
             if (ReferenceEquals(played, engine.Scene)) continue;
             // The frame that loads the next scene, and the frames after it, are the load's, as the levels probe counts them.
             before.CopyTo(ticks, 0);
             bytesBefore.CopyTo(Bytes, 0);
             meter.Ticks = meterTicks;
+            meter.CallTicks = callTicks;
             meter.Bytes = meterBytes;
             _copyBytes = copyBytes;
             break;
@@ -86,6 +90,7 @@ public static class FrameSteps
         for (; f < last && !engine.QuitRequested; f++) engine.RunFrame(1f / 60f);
         ticks[3] -= meter.Ticks;
         ticks[4] += meter.Ticks;
+        _callTicks += meter.CallTicks;
         Bytes[3] -= meter.Bytes;
         Bytes[4] += meter.Bytes;
         return StateTrace.WorldHash(engine.Scene, pictures: true);

@@ -10,13 +10,18 @@ namespace Vessa.Bench.Levels;
 /// steady play: from the frame that switches scenes on (a level's end loading its win screen and starting
 /// it) its time, steps and bytes are counted apart, in LoadFrames, LoadMicros and LoadBytes. A scene load has
 /// a budget of its own; spread over the level's frames it would read as frame cost, and the win screen's
-/// nearly empty world steps would read as a lower floor.
+/// nearly empty world steps would read as a lower floor. CallMicros is the library's work between its steps that
+/// the frame asks for (bodies put where code moved them, the sweep's tree queries), a part of the frame.
 /// </summary>
 public readonly record struct PlayMeasure(int Frames, double FrameMicros, double MedianFrameMicros, int Steps, double StepMicros,
-    double BytesPerFrame, double LibraryBytesPerFrame, double CopyBytesPerFrame, int LoadFrames, double LoadMicros, long LoadBytes, double AllFramesMicros)
+    double BytesPerFrame, double LibraryBytesPerFrame, double CopyBytesPerFrame, int LoadFrames, double LoadMicros, long LoadBytes, double AllFramesMicros,
+    double CallMicros)
 {
     /// <summary>The whole frame over one library step: the figure the frame's goal is set against.</summary>
     public double Ratio => StepMicros > 0 ? FrameMicros / StepMicros : 0;
+
+    /// <summary>The whole frame over the library's step and the library work the frame asks for between steps.</summary>
+    public double RatioWithCalls => StepMicros + CallMicros > 0 ? FrameMicros / (StepMicros + CallMicros) : 0;
 
     /// <summary>Our own bytes: the frame's less the library's and less the copies made in play (the new objects themselves).</summary>
     public double OwnBytesPerFrame => BytesPerFrame - LibraryBytesPerFrame - CopyBytesPerFrame;
@@ -30,13 +35,13 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
         Scene.MakingMeter = making;
         var level = engine.Scene;
         var times = new long[frames];
-        long bytes = 0, libraryBytes = 0, copyBytes = 0, loadBytes = 0, stepTicks = 0, loadTicks = 0;
+        long bytes = 0, libraryBytes = 0, copyBytes = 0, loadBytes = 0, stepTicks = 0, loadTicks = 0, callTicks = 0;
         int ran = 0, loads = 0, steps = 0;
         try
         {
             for (; ran < frames && !engine.QuitRequested; ran++)
             {
-                long library = meter.Bytes, libraryTicks = meter.Ticks, copies = making.Bytes;
+                long library = meter.Bytes, libraryTicks = meter.Ticks, copies = making.Bytes, calls = meter.CallTicks;
                 int librarySteps = meter.Steps;
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
@@ -55,6 +60,7 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
                 libraryBytes += meter.Bytes - library;
                 stepTicks += meter.Ticks - libraryTicks;
                 steps += meter.Steps - librarySteps;
+                callTicks += meter.CallTicks - calls;
                 copyBytes += making.Bytes - copies;
             }
         }
@@ -72,6 +78,7 @@ public readonly record struct PlayMeasure(int Frames, double FrameMicros, double
         played.Sort();
         double median = played.Length > 0 ? played[played.Length / 2] * tick : 0;
         return new PlayMeasure(ran, total * tick / steady, median, steps, steps > 0 ? stepTicks * tick / steps : 0,
-            (double)bytes / steady, (double)libraryBytes / steady, (double)copyBytes / steady, loads, loadTicks * tick, loadBytes, (total + loadTicks) * tick / ran);
+            (double)bytes / steady, (double)libraryBytes / steady, (double)copyBytes / steady, loads, loadTicks * tick, loadBytes, (total + loadTicks) * tick / ran,
+            callTicks * tick / steady);
     }
 }

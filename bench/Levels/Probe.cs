@@ -46,12 +46,12 @@ public static class Probe
     {
         levels = levels.ToList();
         WarmUp.Levels(levels);
-        Console.WriteLine("| level | frames | frame µs (mean / median) | library step µs | frame ÷ step | B/frame ours | B/frame library | B/frame copies made | scene-load frames: count, µs, bytes | mean with the load µs |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| level | frames | frame µs (mean / median) | library step µs | frame ÷ step | library calls µs/frame | frame ÷ (step + calls) | B/frame ours | B/frame library | B/frame copies made | scene-load frames: count, µs, bytes | mean with the load µs |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var level in levels)
         {
             var m = Measure(level, level.Frames, null);
-            Console.WriteLine(F($"| {level.Name} | {m.Frames} | {m.FrameMicros:0.0} / {m.MedianFrameMicros:0.0} | {m.StepMicros:0.0} | {m.Ratio:0.00}× | {m.OwnBytesPerFrame:0} | {m.LibraryBytesPerFrame:0} | {m.CopyBytesPerFrame:0} | {m.LoadFrames}, {m.LoadMicros:0}, {m.LoadBytes} | {m.AllFramesMicros:0.0} |"));
+            Console.WriteLine(F($"| {level.Name} | {m.Frames} | {m.FrameMicros:0.0} / {m.MedianFrameMicros:0.0} | {m.StepMicros:0.0} | {m.Ratio:0.00}× | {m.CallMicros:0.00} | {m.RatioWithCalls:0.00}× | {m.OwnBytesPerFrame:0} | {m.LibraryBytesPerFrame:0} | {m.CopyBytesPerFrame:0} | {m.LoadFrames}, {m.LoadMicros:0}, {m.LoadBytes} | {m.AllFramesMicros:0.0} |"));
         }
     }
 

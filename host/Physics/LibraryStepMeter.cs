@@ -4,20 +4,28 @@ namespace Vessa.Host.Physics;
 
 /// <summary>
 /// Times the libraries' own world steps (2D and 3D) and counts what they allocate, so a benchmark can set the whole
-/// frame beside the physics floor it stands on. Off unless a benchmark plugs one in.
+/// frame beside the physics floor it stands on. Apart from the steps it times the library work the world asks for
+/// between them (<see cref="CallTicks"/>): bodies put where code moved them, with the library's tree moves and
+/// search for new contacts, and the tree queries of the sweep for trigger pairs. Off unless a benchmark plugs one in.
 /// </summary>
 internal sealed class LibraryStepMeter
 {
     public long Ticks;
     public long Bytes;
     public int Steps;
+    public long CallTicks;
 
     public void Reset()
     {
         Ticks = 0;
         Bytes = 0;
         Steps = 0;
+        CallTicks = 0;
     }
+
+    public static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
+
+    public void Called(long start) => CallTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
 
     public void Step(World world, float seconds)
     {

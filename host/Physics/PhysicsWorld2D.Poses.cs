@@ -8,6 +8,19 @@ namespace Vessa.Host.Physics;
 // Bodies put in place by code.
 public sealed partial class PhysicsWorld2D
 {
+    /// <summary>Puts a body at a pose; with a meter plugged in, the library's part of it is timed.</summary>
+    private void SetPose(Body body, ref AetherVector2 position, float angle)
+    {
+        if (Meter is not { } meter)
+        {
+            PlaceBody(body, ref position, angle);
+            return;
+        }
+        long start = LibraryStepMeter.Now();
+        PlaceBody(body, ref position, angle);
+        meter.Called(start);
+    }
+
     /// <summary>
     /// Puts a body at a pose as the library's SetTransform does: its boxes move in the tree, then a search for new
     /// contacts runs over every box waiting to be looked at. A non-dynamic body can pair only with a dynamic one,
@@ -18,7 +31,7 @@ public sealed partial class PhysicsWorld2D
     /// everything waking from them stay as the library's own call leaves them; the body that moves most (a
     /// trigger carried along with the camera) does not pay a search of its whole height every step.
     /// </summary>
-    private void SetPose(Body body, ref AetherVector2 position, float angle)
+    private void PlaceBody(Body body, ref AetherVector2 position, float angle)
     {
         var tree = _tree;
         if (SearchEveryPose || body.BodyType == BodyType.Dynamic || tree == null || WaitingBoxes(tree) != 0)

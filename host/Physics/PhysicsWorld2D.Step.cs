@@ -192,7 +192,13 @@ public sealed partial class PhysicsWorld2D
                 // The fixture's own box lags for bodies the library does not pair; compute it from the pose.
                 fixture.Body.GetTransform(out var pose);
                 fixture.Shape.ComputeAABB(out var box, ref pose, 0);
-                _world.QueryAABB(_sweepQuery, ref box);
+                if (Meter is { } meter)
+                {
+                    long start = LibraryStepMeter.Now();
+                    _world.QueryAABB(_sweepQuery, ref box);
+                    meter.Called(start);
+                }
+                else _world.QueryAABB(_sweepQuery, ref box);
             }
         }
         _moved.Clear();
