@@ -14,8 +14,10 @@ internal sealed class LogSink : IDisposable
     public const int KeptFiles = 3;
     public const int TraceCharacters = 256 * 1024;
 
-    // A lock of its own kind: taken for every trace line, several a frame, and cheaper to take than a monitor.
-    private readonly Lock _gate = new();
+    // Taken for every trace line, several a frame, and held only for a copy: a spin lock that is entered
+    // with one interlocked exchange and left with a plain store costs the frame less than a monitor or a Lock.
+    // Never taken again by its holder (it would wait on itself).
+    private SpinLock _gate = new(enableThreadOwnerTracking: false);
     private readonly object _writeGate = new();
     private readonly string? _path;
     private readonly bool _toConsole;
@@ -60,14 +62,14 @@ internal sealed class LogSink : IDisposable
         get
         {
             if (_captured == null) return Array.Empty<string>();
-            lock (_gate) return _captured.ToArray();
+            using (new SpinScope(ref _gate)) return _captured.ToArray();
         }
     }
 
     /// <summary>True the first time <paramref name="key"/> is seen.</summary>
     public bool FirstTime(string key)
     {
-        lock (_gate) return _onceKeys.Add(key);
+        using (new SpinScope(ref _gate)) return _onceKeys.Add(key);
     }
 
     public void Write(LogLevel level, ReadOnlySpan<char> text) =>
@@ -100,7 +102,7 @@ internal sealed class LogSink : IDisposable
         Span<char> prefix = stackalloc char[LogLine.PrefixLength];
         int prefixLength = level != LogLevel.Trace || TraceToFile ? LogLine.WritePrefix(prefix, now, level) : 0;
         bool wake;
-        lock (_gate)
+        using (new SpinScope(ref _gate))
         {
             if (level == LogLevel.Error)
             {
@@ -132,7 +134,7 @@ internal sealed class LogSink : IDisposable
     {
         if (TraceToFile || _captured != null) return false;
         long now = DateTime.UtcNow.Ticks;
-        lock (_gate) _trace.AddNumber(now, value);
+        using (new SpinScope(ref _gate)) _trace.AddNumber(now, value);
         return true;
     }
 
@@ -141,7 +143,7 @@ internal sealed class LogSink : IDisposable
     {
         if (TraceToFile || _captured != null) return false;
         long now = DateTime.UtcNow.Ticks;
-        lock (_gate) _trace.AddNumber(now, value);
+        using (new SpinScope(ref _gate)) _trace.AddNumber(now, value);
         return true;
     }
 
@@ -150,7 +152,7 @@ internal sealed class LogSink : IDisposable
     {
         if (TraceToFile || _captured != null || !LogText.IsClean(label)) return false;
         long now = DateTime.UtcNow.Ticks;
-        lock (_gate) _trace.AddLabelled(now, label, value);
+        using (new SpinScope(ref _gate)) _trace.AddLabelled(now, label, value);
         return true;
     }
 
@@ -158,9 +160,9 @@ internal sealed class LogSink : IDisposable
     public void WriteRecentTrace(string why)
     {
         string held;
-        lock (_gate) held = _trace.Text();
+        using (new SpinScope(ref _gate)) held = _trace.Text();
         Write(LogLevel.Info, $"the last {held.Count(c => c == '\n')} trace lines follow ({why})");
-        lock (_gate)
+        using (new SpinScope(ref _gate))
         {
             if (_writer == null) return;
             Buffer(held);
@@ -191,7 +193,7 @@ internal sealed class LogSink : IDisposable
     {
         lock (_writeGate)
         {
-            lock (_gate)
+            using (new SpinScope(ref _gate))
             {
                 if (_front.Count == 0) return;
                 (_front, _back) = (_back, _front);

@@ -52,6 +52,38 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void Lines_written_from_several_threads_at_once_all_arrive_whole_in_memory_in_the_trace_and_in_the_file()
+    {
+        // Few enough that the trace keeps every number.
+        const int Threads = 4, Each = 1500;
+        string[] lines;
+        using (var log = new Log(LogPath, capture: true))
+        {
+            // The background writer swaps buffers under the same lock while the lines come.
+            var writers = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
+            {
+                for (int i = 0; i < Each; i++)
+                {
+                    log.Info($"thread {t} line {i}");
+                    log.Behaviours.Info(t * Each + i);
+                    if (i % 500 == 0) log.Flush();
+                }
+            })).ToArray();
+            foreach (var w in writers) w.Start();
+            foreach (var w in writers) w.Join();
+            lines = log.Lines.ToArray();
+            log.WriteRecentTrace("asked for");
+        }
+        var expected = Enumerable.Range(0, Threads).SelectMany(t => Enumerable.Range(0, Each).Select(i => $"thread {t} line {i}")).ToArray();
+        var numbers = Enumerable.Range(0, Threads * Each).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected.Concat(numbers).Order(StringComparer.Ordinal), lines.Order(StringComparer.Ordinal));
+        var file = FileLines();
+        Assert.Equal(expected.Append($"the last {Threads * Each} trace lines follow (asked for)").Order(StringComparer.Ordinal),
+            file.Where(l => l.Level == LogLevel.Info).Select(l => l.Text).Order(StringComparer.Ordinal));
+        Assert.Equal(numbers.Order(StringComparer.Ordinal), file.Where(l => l.Level == LogLevel.Trace).Select(l => l.Text).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_file_rotates_keeping_three_files_of_about_a_megabyte()
     {
         var line = new string('x', 200);
