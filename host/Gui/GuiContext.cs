@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Vessa.Host.Core;
 
 namespace Vessa.Host.Gui;
@@ -98,7 +99,18 @@ public sealed class GuiContext
 
     private GuiSkin EffectiveSkin => Skin ?? _builtIn;
 
-    private Rect ScreenArea => new(0f, 0f, _engine.Screen.Width, _engine.Screen.Height);
+    private Rect ScreenArea
+    {
+        // Made as one vector and kept inlined: a rectangle returned in two registers and stored in halves
+        // stalls the copy that follows, and every caller's OnGui starts with one.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            var screen = _engine.Screen;
+            var area = Vector128.Create(0f, 0f, screen.Width, screen.Height);
+            return Unsafe.As<Vector128<float>, Rect>(ref area);
+        }
+    }
 
     // --- the passes --------------------------------------------------------------------------------
 
@@ -261,17 +273,20 @@ public sealed class GuiContext
     private void QueueWindow(int id, Rect rect, Action<int> contents, string title, GuiStyle? style, bool modal)
     {
         ArgumentNullException.ThrowIfNull(contents);
-        var entry = new GuiWindow
-        {
-            Id = id, Rect = rect, Contents = contents, Title = title ?? "", Style = style, Skin = Skin, Modal = modal,
-        };
-        for (int i = 0; i < _windows.Count; i++)
-        {
-            if (_windows[i].Id != id) continue;
-            if (!_windows[i].Ran) _windows[i] = entry;
-            return;
-        }
-        _windows.Add(entry);
+        int at = 0;
+        while (at < _windows.Count && _windows[at].Id != id) at++;
+        if (at == _windows.Count) _windows.Add(default);
+        else if (_windows[at].Ran) return;
+        // Written field by field into its slot: a window made whole and then copied in waits on its own stores.
+        ref var entry = ref _windows[at];
+        entry.Id = id;
+        entry.Rect = rect;
+        entry.Contents = contents;
+        entry.Title = title ?? "";
+        entry.Style = style;
+        entry.Skin = Skin;
+        entry.Modal = modal;
+        entry.Ran = false;
     }
 
     private void RunWindows()
@@ -287,8 +302,9 @@ public sealed class GuiContext
 
     private void RunWindow(int index)
     {
+        // Read in place; the contents may ask for more windows (and move the list), so they run after the last read.
+        ref readonly var w = ref _windows[index];
         _windows[index].Ran = true;
-        var w = _windows[index];
         var padding = w.Style?.Padding ?? GuiEdges.None;
         var clip = w.Rect.Intersect(ScreenArea);
         Skin = w.Skin;
@@ -308,11 +324,13 @@ public sealed class GuiContext
                 DrawList.AddText(bar, w.Title, w.Style.TextColor, w.Style.FontSize, w.Style.Alignment);
             }
         }
-        EnterContainer(w.Id, w.Modal, new Vector2(w.Rect.X, w.Rect.Y), clip, new Vector2(padding.Left, padding.Top));
+        int id = w.Id;
+        var contents = w.Contents;
+        EnterContainer(id, w.Modal, new Vector2(w.Rect.X, w.Rect.Y), clip, new Vector2(padding.Left, padding.Top));
         if (repaint) DrawList.AddClip(clip);
         try
         {
-            w.Contents(w.Id);
+            contents(id);
         }
         finally
         {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Vessa.Host.Gui;
 
@@ -12,7 +14,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Edges included on the top-left, excluded on the bottom-right, so touching rectangles never share a point.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
 
-    public Rect Offset(float dx, float dy) => new(X + dx, Y + dy, Width, Height);
+    public Rect Offset(float dx, float dy)
+    {
+        // One vector sum: a rectangle built field by field and then copied whole waits on its own stores,
+        // and the GUI moves every control it places. Adding -0 leaves the size as it was, bit for bit.
+        var sum = Vector128.Add(Unsafe.As<Rect, Vector128<float>>(ref Unsafe.AsRef(in this)), Vector128.Create(dx, dy, -0f, -0f));
+        return Unsafe.As<Vector128<float>, Rect>(ref sum);
+    }
 
     /// <summary>The rectangle shrunk by the given edges (padding).</summary>
     public Rect Inset(GuiEdges edges) =>

@@ -189,6 +189,46 @@ public class GuiPassTests
         }, sprites);
     }
 
+    [Fact]
+    public void Windows_run_ordinary_then_modal_a_later_call_replacing_a_waiting_window_and_none_replacing_one_that_ran()
+    {
+        Engine engine = null!;
+        (engine, _) = GuiFixture.Start(gui =>
+        {
+            var look = gui.BuiltInSkin.Window;
+            gui.Window(0, new Rect(10, 10, 100, 100), _ => gui.Label(new Rect(0, 0, 50, 20), "never"), "first", look);
+            gui.Window(0, new Rect(20, 10, 100, 100), _ =>
+            {
+                // More windows than the list first holds, asked for while this one runs, and this one again.
+                for (int id = 10; id < 20; id++)
+                {
+                    int shown = id;
+                    gui.Window(id, new Rect(100 + id, 300, 40, 40), _ => gui.Label(new Rect(0, 0, 30, 20), $"in {shown}"), $"w{id}", look);
+                }
+                gui.Window(0, new Rect(30, 10, 100, 100), _ => gui.Label(new Rect(0, 0, 50, 20), "again"), "again", look);
+                gui.Label(new Rect(0, 0, 50, 20), "in 0");
+            }, "replaced", look);
+            gui.ModalWindow(1, new Rect(40, 10, 100, 100), _ => gui.Label(new Rect(0, 0, 50, 20), "in 1"), "modal", look);
+            gui.Window(2, new Rect(50, 10, 100, 100), _ => gui.Label(new Rect(0, 0, 50, 20), "in 2"), "plain", look);
+        });
+
+        engine.RunFrames(1);
+
+        var list = engine.Gui.DrawList;
+        var drawn = new List<string>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Kind == GuiDrawKind.Text) drawn.Add(list.TextOf(c).ToString());
+            else if (c.Kind == GuiDrawKind.Clip) drawn.Add($"clip {c.Rect.X}");
+        }
+        var expected = new List<string> { "replaced", "clip 20", "in 0", "plain", "clip 50", "in 2" };
+        for (int id = 10; id < 20; id++) expected.AddRange(new[] { $"w{id}", $"clip {100 + id}", $"in {id}" });
+        expected.AddRange(new[] { "modal", "clip 40", "in 1" });
+        Assert.Equal(expected, drawn);
+        Assert.Equal(13, engine.Gui.WindowCount);
+    }
+
     private static (float, float) Centre(char which) => which switch
     {
         'A' => (ButtonA.X + 10, ButtonA.Y + 10),
