@@ -99,6 +99,13 @@ internal sealed class ContactLedger
         if (!was) Enter(a, b);
     }
 
+    /// <summary>Whether our sweep holds the pair as overlapping (found in a step and not yet ended).</summary>
+    public bool HoldsSwept(Collider2D a, Collider2D b)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, Key(a, b));
+        return !Unsafe.IsNullRef(ref pair) && pair.Swept;
+    }
+
     /// <summary>Swept pairs of colliders swept in this step that were not found again have separated.</summary>
     public void EndStaleOverlaps(int stamp)
     {

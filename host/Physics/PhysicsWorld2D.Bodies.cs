@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld2D
         if (Defer(DeferredChange.AddBody, rb)) return;
         PoseOf(rb.Transform, out var position, out float angle);
         var body = rb.Body;
+        TreeChanged();
         if (body == null)
         {
             body = _spareBodies.Create(_world, position, angle, rb.AetherType);
@@ -52,6 +53,7 @@ public sealed partial class PhysicsWorld2D
         if (Defer(DeferredChange.DisableBody, rb)) return;
         _bodies.Remove(rb);
         WakeTouching(rb.Body);
+        TreeChanged();
         rb.Body.Enabled = false;
     }
 
@@ -71,6 +73,7 @@ public sealed partial class PhysicsWorld2D
         LetGoOfBound(rb);
         if (!_disposed && body.World == _world)
         {
+            TreeChanged();
             _world.Remove(body);
             _spareBodies.Give(body);
         }
@@ -107,6 +110,7 @@ public sealed partial class PhysicsWorld2D
         if (rb.Body == null) return;
         if (Defer(DeferredChange.BodyType, rb)) return;
         var body = rb.Body;
+        TreeChanged();
         body.BodyType = rb.AetherType;
         body.IgnoreGravity = true;
         body.FixedRotation = rb.FreezeRotation;

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld2D
         DropParked(c, spare: true);
         if (c.Holder != null && !_disposed && c.Holder.World == _world)
         {
+            TreeChanged();
             _world.Remove(c.Holder);
             _spareBodies.Give(c.Holder);
         }
@@ -76,6 +77,7 @@ public sealed partial class PhysicsWorld2D
         c.Rebuilding = true;
         RemoveFixtures(c, forgetPairs: false);
         c.Rebuilding = false;
+        TreeChanged();
         if (rb == null)
         {
             PoseOf(c.Transform, out var position, out float angle);
@@ -172,6 +174,7 @@ public sealed partial class PhysicsWorld2D
             WakeTouching(body);
             if (body.World == _world && !_disposed)
             {
+                TreeChanged();
                 foreach (var f in c.Fixtures) body.Remove(f);
                 if (!keep && c.MadeShape.IsKnown && c.Fixtures.Count == 1) _spares.Give(c.Fixtures[0], c.MadeShape);
             }
@@ -208,6 +211,7 @@ public sealed partial class PhysicsWorld2D
     {
         if (c.Holder != null && c.Holder.World == _world) return c.Holder;
         PoseOf(c.Transform, out var position, out float angle);
+        TreeChanged();
         c.Holder = _spareBodies.Create(_world, position, angle, BodyType.Static);
         return c.Holder;
     }

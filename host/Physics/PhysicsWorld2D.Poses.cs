@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Puts a body at a pose; with a meter plugged in, the library's part of it is timed.</summary>
     private void SetPose(Body body, ref AetherVector2 position, float angle)
     {
+        if (body.BodyType == BodyType.Static) TreeChanged(mover: body);
         if (Meter is not { } meter)
         {
             PlaceBody(body, ref position, angle);

@@ -15,9 +15,6 @@ public sealed partial class PhysicsWorld2D
     private readonly List<Transform> _movedTransforms = new();
     private readonly List<Collider2D> _pushing = new();
     private int _moveMark = NextMoveMark();
-    private readonly QueryReportFixtureDelegate _sweepQuery;
-    private Collider2D? _sweeping;
-    private Fixture? _sweepingFixture;
     private int _stamp;
 
     internal void Step(float seconds)
@@ -165,65 +162,5 @@ public sealed partial class PhysicsWorld2D
         // A root turned only about z (the usual case) takes the turn directly; anything else keeps its other axes.
         if (t.Parent == null && q.X == 0f && q.Y == 0f) t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
         else t.Angle = radians * (180f / MathF.PI);
-    }
-
-    /// <summary>
-    /// The library pairs nothing unless one side is dynamic. Triggers must still see kinematic bodies and
-    /// static colliders moved by code, so those are swept against the other non-dynamic colliders here.
-    /// </summary>
-    private void SweepUnpairedBodies()
-    {
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var rb = _bodies[i];
-            if (!rb.MovedThisStep || rb.BodyType == BodyType2D.Dynamic) continue;
-            for (int k = 0; k < rb.BoundColliders.Count; k++) MarkMoved(rb.BoundColliders[k], _stamp);
-        }
-        if (_moved.Count == 0) return;
-        for (int i = 0; i < _moved.Count; i++)
-        {
-            var c = _moved[i];
-            if (c.MovedStamp != _stamp || c.Fixtures.Count == 0) continue;
-            _sweeping = c;
-            for (int f = 0; f < c.Fixtures.Count; f++)
-            {
-                var fixture = c.Fixtures[f];
-                _sweepingFixture = fixture;
-                // The fixture's own box lags for bodies the library does not pair; compute it from the pose.
-                fixture.Body.GetTransform(out var pose);
-                fixture.Shape.ComputeAABB(out var box, ref pose, 0);
-                if (Meter is { } meter)
-                {
-                    long start = LibraryStepMeter.Now();
-                    _world.QueryAABB(_sweepQuery, ref box);
-                    meter.Called(start);
-                }
-                else _world.QueryAABB(_sweepQuery, ref box);
-            }
-        }
-        _moved.Clear();
-        _sweeping = null;
-        _sweepingFixture = null;
-        _ledger.EndStaleOverlaps(_stamp);
-    }
-
-    private void MarkMoved(Collider2D c, int stamp)
-    {
-        if (c.MovedStamp == stamp) return;
-        c.MovedStamp = stamp;
-        _moved.Add(c);
-    }
-
-    private bool OnSweepQuery(Fixture other)
-    {
-        var self = _sweeping!;
-        var own = _sweepingFixture!;
-        if (other.Tag is not Collider2D otherCollider || ReferenceEquals(otherCollider, self)) return true;
-        if (ReferenceEquals(other.Body, own.Body) || other.Body.BodyType == BodyType.Dynamic || own.Body.BodyType == BodyType.Dynamic) return true;
-        if (!self.IsTrigger && !otherCollider.IsTrigger) return true;
-        own.Body.GetTransform(out var xfA);
-        other.Body.GetTransform(out var xfB);
-        if (ShapeOverlap.Test(own.Shape, ref xfA, other.Shape, ref xfB)) _ledger.Overlap(self, otherCollider, _stamp);
-        return true;
     }
 }

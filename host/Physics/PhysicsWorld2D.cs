@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _world.ContactManager.EndContact = OnEndContact;
         _circleQuery = OnCircleQuery;
         _sweepQuery = OnSweepQuery;
+        _gatherQuery = OnGatherQuery;
         _rayQuery = OnRayQuery;
     }
 
@@ -58,6 +59,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].OwnTransform!.PhysicsColliders--;
         _movedTransforms.Clear();
         _ledger.Clear();
@@ -67,6 +69,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _deferred.Clear();
         _spares.Clear();
         _spareBodies.Clear();
+        TreeChanged();
         _world.Clear();
     }
 }

@@ -9,7 +9,14 @@ public sealed class ContactRecorder : Behaviour
     public readonly List<string> Triggers = new();
     public readonly List<string> Collisions = new();
 
-    protected internal override void OnTriggerEnter(Collider2D other) => Triggers.Add(other.Name);
+    /// <summary>When set, every trigger entry of every recorder sharing it, in the order told: "self&lt;other".</summary>
+    public List<string>? Shared;
+
+    protected internal override void OnTriggerEnter(Collider2D other)
+    {
+        Triggers.Add(other.Name);
+        Shared?.Add($"{Name}<{other.Name}");
+    }
 
     protected internal override void OnCollisionBegin(Collision2D collision)
     {
