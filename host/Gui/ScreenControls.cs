@@ -129,6 +129,7 @@ public sealed class ScreenControls
         _building.Clear();
         _shownOnlyGui = !_othersReported;
         _servingStale = true;
+        _keptStale = true;
         _othersReported = false;
         SortReadingOrder(_shown);
         _anyTakesFocus = false;
@@ -198,16 +199,28 @@ public sealed class ScreenControls
         for (int d = 0; d < Directions.Length; d++) _directionActions[d] = input.Action(Directions[d]);
     }
 
+    // The focused control last found taking the focus among the shown controls: while they are the same ones,
+    // it would be found so again, so a frame of a screen that stays as it is does not look for it.
+    private ControlId _kept;
+    private bool _keptStale = true;
+
     private void KeepFocus()
     {
         bool covered = false;
         if (_focused is { } id)
+        {
+            if (!_keptStale && _kept == id) return;
             foreach (ref readonly var spot in CollectionsMarshal.AsSpan(_shown))
             {
                 if (spot.Id != id) continue;
-                if (spot.TakesFocus) return;
+                if (spot.TakesFocus)
+                {
+                    (_kept, _keptStale) = (id, false);
+                    return;
+                }
                 covered = true;
             }
+        }
         // A dialog or window closed again over the control that had the focus: it gets it back.
         if (_beneath is { } under && TakesFocusNow(under))
         {
@@ -322,6 +335,7 @@ public sealed class ScreenControls
         _shown.Clear();
         _shownOnlyGui = false;
         _servingStale = true;
+        _keptStale = true;
         _othersReported = false;
         _anyTakesFocus = false;
         _building.Clear();
