@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vessa.Host.Core;
 
@@ -25,16 +26,21 @@ public sealed class GrowableBuffer<T>
         get
         {
             if ((uint)index >= (uint)Count) ThrowOutOfRange(nameof(index));
-            return ref _items[index];
+            return ref At(index);
         }
     }
+
+    // The array is only ever made here, as a T[] itself, so a reference into it needs no check of the array's
+    // element type (which a class T's element reference and store otherwise pay in a helper call each).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref T At(int index) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_items), index);
 
     public Span<T> AsSpan() => _items.AsSpan(0, Count);
 
     public void Add(in T item)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        _items[Count++] = item;
+        At(Count++) = item;
     }
 
     /// <summary>Appends a run of items at once and returns where it starts.</summary>
