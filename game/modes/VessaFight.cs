@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vessa.Game.Catalogue;
 using Vessa.Game.Common;
 using Vessa.Host.Animation;
@@ -232,10 +233,16 @@ public sealed class VessaFight : Behaviour
     }
 
     /// <summary>Works the rectangles out again only when the screen's size changed since they were.</summary>
+    // Asked four times a frame; the look at the size is kept in the callers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MeasureRects()
     {
         var screen = Screen;
-        if (screen.Width == _rectsWidth && screen.Height == _rectsHeight) return;
+        if (screen.Width != _rectsWidth || screen.Height != _rectsHeight) MeasureRectsOf(screen);
+    }
+
+    private void MeasureRectsOf(Screen screen)
+    {
         _rectsWidth = screen.Width;
         _rectsHeight = screen.Height;
         _faceRect = ScreenRect.Of(screen, 0f, 0f, 0.1f, 0.16f);

@@ -21,12 +21,15 @@ public class VessaFightTests
         Assert.Equal(facingRight ? 1f : -1f, arena.Hero.Transform.LocalScale.X);
     }
 
-    [Fact]
-    public void The_buttons_follow_the_screen_when_its_size_changes_in_play()
+    [Theory]
+    [InlineData(800, 450)]
+    [InlineData(1280, 450)] // the height alone
+    [InlineData(800, 720)] // the width alone
+    public void The_buttons_follow_the_screen_when_its_size_changes_in_play(int width, int height)
     {
         using var arena = new FightArena("0 tap " + Play + "\n20 hold " + Right + " 10");
         arena.Run(10);
-        (arena.Engine.Screen.Width, arena.Engine.Screen.Height) = (800, 450);
+        (arena.Engine.Screen.Width, arena.Engine.Screen.Height) = (width, height);
         arena.Run(15);
 
         Assert.Equal(10f, arena.Body.Velocity.X);
