@@ -43,9 +43,6 @@ public abstract class Collider2D : Component, IPlaced
     internal int KnownPlacementVersion = -1;
     internal Rigidbody2D? KnownPlacementBody;
     internal int MovedStamp = -1;
-    // The last step that swept it, and what it found around it when it is swept step after step.
-    internal int SweptStamp = -1;
-    internal SweepNeighbourhood? Neighbourhood;
 
     /// <summary>How many pairs of its world's contact ledger this collider is in.</summary>
     internal int LedgerPairs;

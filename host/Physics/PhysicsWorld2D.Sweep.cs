@@ -12,9 +12,15 @@ public sealed partial class PhysicsWorld2D
     // How far round its own box a kept neighbourhood reaches; a collider leaving it walks the tree again.
     private const float NeighbourhoodMargin = 4f;
 
+    // Enough for the colliders swept step after step at once in any level (a kinematic crowd); more go unkept.
+    private const int KeptNeighbourhoods = 8;
+
     private readonly QueryReportFixtureDelegate _sweepQuery;
     private readonly BroadPhaseQueryCallback _gatherQuery;
     private readonly List<Collider2D> _found = new(16);
+    // Beside each of the moved colliders: whether it was marked for the step before as well.
+    private readonly List<bool> _movedAgain = new();
+    private readonly SweepNeighbourhood[] _neighbourhoods = MakeNeighbourhoods();
     private Collider2D? _sweeping;
     private Fixture? _sweepingFixture;
     private SweepNeighbourhood? _gathering;
@@ -67,9 +73,7 @@ public sealed partial class PhysicsWorld2D
             var c = _moved[i];
             if (c.MovedStamp != _stamp || c.Fixtures.Count == 0) continue;
             _sweeping = c;
-            bool again = c.SweptStamp == _stamp - 1;
-            c.SweptStamp = _stamp;
-            if (again && c.Fixtures.Count == 1 && _tree != null && !WalkEverySweep)
+            if (_movedAgain[i] && c.Fixtures.Count == 1 && _tree != null && !WalkEverySweep)
             {
                 SweepKept(c, c.Fixtures[0]);
                 continue;
@@ -77,6 +81,7 @@ public sealed partial class PhysicsWorld2D
             for (int f = 0; f < c.Fixtures.Count; f++) SweepFixture(c.Fixtures[f]);
         }
         _moved.Clear();
+        _movedAgain.Clear();
         _sweeping = null;
         _sweepingFixture = null;
         _ledger.EndStaleOverlaps(_stamp);
@@ -85,6 +90,8 @@ public sealed partial class PhysicsWorld2D
     private void MarkMoved(Collider2D c, int stamp)
     {
         if (c.MovedStamp == stamp) return;
+        // Marked for the step before too: likely swept step after step, and worth a kept neighbourhood.
+        _movedAgain.Add(c.MovedStamp == stamp - 1);
         c.MovedStamp = stamp;
         _moved.Add(c);
     }
@@ -123,10 +130,15 @@ public sealed partial class PhysicsWorld2D
             SweepFixture(own);
             return;
         }
-        var kept = c.Neighbourhood;
+        var kept = Lent(c);
         if (kept != null && TreeAsAt(kept.TreeGeneration, own.Body) && ReferenceEquals(kept.Own, own) && kept.Holds(box)
             && SweepAmong(c, own, kept, ref box)) return;
-        kept ??= c.Neighbourhood = new SweepNeighbourhood();
+        kept ??= Lend(c);
+        if (kept == null)
+        {
+            SweepFixture(own);
+            return;
+        }
         kept.Own = own;
         kept.Reach = reach;
         kept.TreeGeneration = _treeGeneration;
@@ -141,6 +153,34 @@ public sealed partial class PhysicsWorld2D
         }
         else _tree!.Query(_gatherQuery, ref reach);
         _gathering = null;
+        if (kept.StaticProxies.Count >= SweepNeighbourhood.MostShapes) kept.TreeGeneration = -1;
+    }
+
+    private static SweepNeighbourhood[] MakeNeighbourhoods()
+    {
+        var made = new SweepNeighbourhood[KeptNeighbourhoods];
+        for (int i = 0; i < made.Length; i++) made[i] = new SweepNeighbourhood();
+        return made;
+    }
+
+    private SweepNeighbourhood? Lent(Collider2D c)
+    {
+        for (int i = 0; i < _neighbourhoods.Length; i++)
+            if (ReferenceEquals(_neighbourhoods[i].Owner, c)) return _neighbourhoods[i];
+        return null;
+    }
+
+    /// <summary>A neighbourhood whose holder was not swept in this step or the last, now the collider's; or null.</summary>
+    private SweepNeighbourhood? Lend(Collider2D c)
+    {
+        for (int i = 0; i < _neighbourhoods.Length; i++)
+        {
+            var n = _neighbourhoods[i];
+            if (n.Owner != null && n.Owner.MovedStamp >= _stamp - 1) continue;
+            n.Owner = c;
+            return n;
+        }
+        return null;
     }
 
     /// <summary>
@@ -152,7 +192,8 @@ public sealed partial class PhysicsWorld2D
     {
         var tree = _tree!;
         var other = tree.GetProxy(proxyId).Fixture;
-        if (other.Body.BodyType == BodyType.Static) _gathering!.StaticProxies.Add(proxyId);
+        var proxies = _gathering!.StaticProxies;
+        if (other.Body.BodyType == BodyType.Static && proxies.Count < SweepNeighbourhood.MostShapes) proxies.Add(proxyId);
         tree.GetFatAABB(proxyId, out var fat);
         if (AABB.TestOverlap(ref fat, ref _sweepBox)) OnSweepQuery(other);
         return true;

@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _bodies.Clear();
         _colliders.Clear();
         _moved.Clear();
+        _movedAgain.Clear();
         _deferred.Clear();
         _spares.Clear();
         _spareBodies.Clear();

@@ -5,10 +5,17 @@ namespace Vessa.Host.Physics;
 
 /// <summary>
 /// What a collider swept step after step found around it in one walk of the library's tree: the static shapes
-/// whose boxes in the tree reach into its own box grown by a margin, and which state of the tree that was.
+/// whose boxes in the tree reach into its own box grown by a margin, and which state of the tree that was. The
+/// world makes a few as it is made and lends them out, so keeping one allocates nothing in play.
 /// </summary>
 internal sealed class SweepNeighbourhood
 {
+    /// <summary>The most static shapes one keeps; a neighbourhood with more is not kept (its list never grows).</summary>
+    public const int MostShapes = 64;
+
+    /// <summary>The collider it is lent to, or null.</summary>
+    public Collider2D? Owner;
+
     /// <summary>The grown box that was walked.</summary>
     public AABB Reach;
 
@@ -19,7 +26,7 @@ internal sealed class SweepNeighbourhood
     public long TreeGeneration = -1;
 
     /// <summary>Tree proxies of static bodies whose boxes touched the reach, in the order the walk met them.</summary>
-    public readonly List<int> StaticProxies = new(16);
+    public readonly List<int> StaticProxies = new(MostShapes);
 
     public bool Holds(in AABB box) =>
         Reach.LowerBound.X <= box.LowerBound.X && Reach.LowerBound.Y <= box.LowerBound.Y
