@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld2D
     // How far round its own box a kept neighbourhood reaches; a collider leaving it walks the tree again.
     private const float NeighbourhoodMargin = 4f;
 
-    // Enough for the colliders swept step after step at once in any level (a kinematic crowd); more go unkept.
+    // Colliders swept step after step at once beyond these walk the tree each step, as every sweep once did.
     private const int KeptNeighbourhoods = 8;
 
     private readonly QueryReportFixtureDelegate _sweepQuery;
@@ -163,6 +163,7 @@ public sealed partial class PhysicsWorld2D
         return made;
     }
 
+    /// <summary>The neighbourhood lent to the collider, or null.</summary>
     private SweepNeighbourhood? Lent(Collider2D c)
     {
         for (int i = 0; i < _neighbourhoods.Length; i++)
