@@ -32,6 +32,9 @@ internal sealed class ContactLedger
 
     private record struct SweptPair(long Key, Collider2D A, Collider2D B, int Stamp);
     private bool _anyLingering;
+    // How many swept pairs the sweep of the step with this stamp has found (each once).
+    private int _foundStamp = int.MinValue;
+    private int _foundPairs;
 
     public int PendingCount => _entries.Count;
 
@@ -89,11 +92,17 @@ internal sealed class ContactLedger
         ref var pair = ref Get(a, b);
         bool was = pair.InContact || pair.Lingering;
         pair.Lingering = false;
-        if (pair.Swept) CollectionsMarshal.AsSpan(_swept)[pair.SweptSlot].Stamp = stamp;
+        if (pair.Swept)
+        {
+            ref var held = ref CollectionsMarshal.AsSpan(_swept)[pair.SweptSlot];
+            if (held.Stamp != stamp) CountFound(stamp);
+            held.Stamp = stamp;
+        }
         else
         {
             pair.SweptSlot = _swept.Count;
             _swept.Add(new SweptPair(Key(a, b), pair.A, pair.B, stamp));
+            CountFound(stamp);
         }
         pair.Swept = true;
         if (!was) Enter(a, b);
@@ -105,6 +114,22 @@ internal sealed class ContactLedger
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, Key(a, b));
         return !Unsafe.IsNullRef(ref pair) && pair.Swept;
     }
+
+    private void CountFound(int stamp)
+    {
+        if (_foundStamp != stamp)
+        {
+            _foundStamp = stamp;
+            _foundPairs = 0;
+        }
+        _foundPairs++;
+    }
+
+    /// <summary>
+    /// Whether a step in which only <paramref name="swept"/> was swept found again every pair it is in, so that
+    /// ending the stale overlaps would end none: all its pairs are swept ones found in the step.
+    /// </summary>
+    public bool FoundAllOf(Collider2D swept, int stamp) => _foundStamp == stamp && _foundPairs == swept.LedgerPairs;
 
     /// <summary>Swept pairs of colliders swept in this step that were not found again have separated.</summary>
     public void EndStaleOverlaps(int stamp)

@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld2D
     // The body whose moves alone made the latest changes of the count, and the count when they began.
     private Body? _soleMover;
     private long _soleMoverFrom;
+    // Colliders left marked for the next step in a list the sweep clears: they count as swept in it unlisted.
+    private bool _marksAhead;
 
     /// <summary>Every sweep walks the library's tree, none keeps a neighbourhood: what the kept ones are held to.</summary>
     internal bool WalkEverySweep { get; set; }
@@ -61,6 +63,8 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     private void SweepUnpairedBodies()
     {
+        bool unlisted = _marksAhead;
+        _marksAhead = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -68,9 +72,17 @@ public sealed partial class PhysicsWorld2D
             for (int k = 0; k < rb.BoundColliders.Count; k++) MarkMoved(rb.BoundColliders[k], _stamp);
         }
         if (_moved.Count == 0) return;
+        Collider2D? only = null;
+        int swept = 0;
         for (int i = 0; i < _moved.Count; i++)
         {
             var c = _moved[i];
+            if (c.MovedStamp == _stamp)
+            {
+                only = c;
+                swept++;
+            }
+            else if (c.MovedStamp == _stamp + 1) _marksAhead = true;
             if (c.MovedStamp != _stamp || c.Fixtures.Count == 0) continue;
             _sweeping = c;
             if (_movedAgain[i] && c.Fixtures.Count == 1 && _tree != null && !WalkEverySweep)
@@ -84,6 +96,9 @@ public sealed partial class PhysicsWorld2D
         _movedAgain.Clear();
         _sweeping = null;
         _sweepingFixture = null;
+        // The usual step sweeps one collider (the carried trigger), which finds again every pair it is in: then
+        // there is nothing to end, and the held pairs of the whole world need not be looked through.
+        if (swept == 1 && !unlisted && !WalkEverySweep && _ledger.FoundAllOf(only!, _stamp)) return;
         _ledger.EndStaleOverlaps(_stamp);
     }
 

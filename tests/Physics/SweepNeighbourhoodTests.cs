@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Vessa.Host.Core;
 using Vessa.Host.Physics;
 
@@ -19,12 +20,12 @@ public class SweepNeighbourhoodTests
     /// then past a gate moved by code just ahead of it and a plank (a static body) moved by code towards it; then
     /// past triggers made just ahead, coins destroyed, a blinker switched off and on, a pooled object put away and
     /// back, a lift that comes down onto it as a kinematic body and stays as a static one, a drone flying across,
-    /// and a wall and the sweeper itself switching between trigger and solid.
+    /// and a wall switching between trigger and solid; the sweeper itself turns solid for a while early on.
     /// </summary>
     private static Play Run(bool walkEverySweep)
     {
         var log = new List<string>();
-        GameObject sweeper = null!, gate = null!, plank = null!, blinker = null!, pooled = null!, lift = null!, wall = null!;
+        GameObject sweeper = null!, gate = null!, plank = null!, blinker = null!, pooled = null!, lift = null!, wall = null!, drone = null!;
         var coins = new List<GameObject>();
         GameObject Trigger(Scene scene, string name, Vector2 at, Vector2 size)
         {
@@ -70,10 +71,15 @@ public class SweepNeighbourhoodTests
             wall.Transform.Position = new Vector3(25.5f, 1f, 0f);
             wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 1f);
             wall.AddComponent<ContactRecorder>().Shared = log;
-            var drone = Trigger(scene, "Drone", new Vector2(36f, 3f), new Vector2(0.5f, 0.5f));
-            var flight = drone.AddComponent<Rigidbody2D>();
-            flight.BodyType = BodyType2D.Kinematic;
-            flight.Velocity = new Vector2(-2f, 0f);
+            // A trigger line of two segments in the sweeper as it turns solid: one pair found twice a step.
+            var wire = scene.CreateObject("Wire");
+            wire.Transform.Position = new Vector3(0.2f, 1f, 0f);
+            var line = wire.AddComponent<EdgeCollider2D>();
+            line.Points = new[] { new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 2f) };
+            line.IsTrigger = true;
+            wire.AddComponent<ContactRecorder>().Shared = log;
+            drone = Trigger(scene, "Drone", new Vector2(26f, 3f), new Vector2(0.5f, 0.5f));
+            drone.AddComponent<Rigidbody2D>().BodyType = BodyType2D.Kinematic;
         });
         var steps = new List<string>();
         for (int frame = 0; frame < 380; frame++)
@@ -104,7 +110,9 @@ public class SweepNeighbourhoodTests
                 liftBody.Velocity = new Vector2(0f, -6f);
             }
             if (frame == 318) liftBody.BodyType = BodyType2D.Static;
-            if (frame == 350 || frame == 365) sweeper.GetComponent<BoxCollider2D>()!.IsTrigger ^= true;
+            // Solid for a while, with nothing else swept: its pairs with solid shapes end, and enter again after.
+            if (frame == 120 || frame == 135) sweeper.GetComponent<BoxCollider2D>()!.IsTrigger ^= true;
+            if (frame == 250) drone.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(-2f, 0f);
             engine.RunFrame(1f / 60f);
             steps.Add($"{frame}: " + string.Join(" ", log));
             log.Clear();
@@ -134,7 +142,8 @@ public class SweepNeighbourhoodTests
         // Most sweeps went without a walk, and the play met what it is made of.
         Assert.True(kept.KeptSweeps > 200, $"{kept.KeptSweeps} kept sweeps");
         string all = string.Join(" ", kept.Steps);
-        foreach (var met in new[] { "Sweeper<Coin1b", "Sweeper<Bead2", "Sweeper<Made205", "Sweeper<Gate", "Sweeper<Plank", "Sweeper<Pooled", "Sweeper<Blinker", "Sweeper<Lift", "Sweeper<Drone", "Sweeper<Wall" })
+        Assert.Equal(2, Regex.Matches(all, "Sweeper<Ground").Count);
+        foreach (var met in new[] { "Sweeper<Coin1b", "Sweeper<Bead2", "Sweeper<Made205", "Sweeper<Gate", "Sweeper<Plank", "Sweeper<Pooled", "Sweeper<Blinker", "Sweeper<Lift", "Sweeper<Drone", "Sweeper<Wall", "Sweeper<Wire" })
             Assert.Contains(met, all);
     }
 }
