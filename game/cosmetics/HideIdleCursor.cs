@@ -10,8 +10,11 @@ namespace Vessa.Game.Cosmetics;
 /// </summary>
 public sealed class HideIdleCursor : Behaviour
 {
+    // The engine keeps one list for good, so it is looked up once.
+    private UiCanvasList? _canvases;
+
     protected override void Update()
     {
-        if (Time.TimeScale > 0f && Gui.WindowCount == 0 && !UiCanvasList.Of(Engine).AnyShowsModal) Screen.CursorMayHide = true;
+        if (Time.TimeScale > 0f && Gui.WindowCount == 0 && !(_canvases ??= UiCanvasList.Of(Engine)).AnyShowsModal) Screen.CursorMayHide = true;
     }
 }

@@ -125,16 +125,50 @@ public sealed class ScreenControls
         foreach (ref var spot in CollectionsMarshal.AsSpan(_building))
             if (spot.Id.Element != null && spot.Reachable && underGuiWindow(Centre(spot.Rect)))
                 spot = spot with { Reachable = false };
+        _shownOnlyGui = !_othersReported;
+        _othersReported = false;
+        // The very controls of the last frame, reported in the same order, sort to what is shown already,
+        // and serve and keep the focus as they did.
+        if (SameAsLastReport())
+        {
+            _building.Clear();
+            return;
+        }
+        _lastReport.Clear();
+        _lastReport.AddRange(_building);
         (_shown, _building) = (_building, _shown);
         _building.Clear();
-        _shownOnlyGui = !_othersReported;
         _servingStale = true;
         _keptStale = true;
-        _othersReported = false;
         SortReadingOrder(_shown);
         _anyTakesFocus = false;
         foreach (ref readonly var spot in CollectionsMarshal.AsSpan(_shown)) _anyTakesFocus |= spot.TakesFocus;
     }
+
+    // The last frame's report as it came, before sorting.
+    private readonly List<ControlSpot> _lastReport = new();
+
+    private bool SameAsLastReport()
+    {
+        var now = CollectionsMarshal.AsSpan(_building);
+        var last = CollectionsMarshal.AsSpan(_lastReport);
+        if (now.Length != last.Length) return false;
+        for (int i = 0; i < now.Length; i++)
+            if (!Same(now[i], last[i])) return false;
+        return true;
+    }
+
+    // Rectangles to the bit, so what is kept is exactly what a new report would have shown.
+    private static bool Same(in ControlSpot a, in ControlSpot b) =>
+        ReferenceEquals(a.Id.Element, b.Id.Element) && a.Id.Container == b.Id.Container && SameBits(a.Id.Rect, b.Id.Rect)
+        && SameBits(a.Rect, b.Rect) && a.Focusable == b.Focusable && a.Reachable == b.Reachable
+        && string.Equals(a.Name, b.Name, StringComparison.Ordinal) && string.Equals(a.Action, b.Action, StringComparison.Ordinal);
+
+    private static bool SameBits(Rect a, Rect b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Width) == BitConverter.SingleToInt32Bits(b.Width)
+        && BitConverter.SingleToInt32Bits(a.Height) == BitConverter.SingleToInt32Bits(b.Height);
 
     /// <summary>Step 1 of the frame, after the devices are read: focus, its moves and presses, the actions' controls.</summary>
     internal void Resolve(InputState input)
@@ -333,6 +367,7 @@ public sealed class ScreenControls
     private void Forget()
     {
         _shown.Clear();
+        _lastReport.Clear();
         _shownOnlyGui = false;
         _servingStale = true;
         _keptStale = true;

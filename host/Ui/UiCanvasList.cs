@@ -7,6 +7,9 @@ public sealed class UiCanvasList
 {
     private readonly List<UiCanvas> _canvases = new();
 
+    // Only Of makes one, so an engine's list is the same object for its whole life.
+    private UiCanvasList() { }
+
     /// <summary>The engine's list, made on first use.</summary>
     public static UiCanvasList Of(Engine engine)
     {

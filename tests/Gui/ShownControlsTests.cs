@@ -1,6 +1,7 @@
 using Vessa.Host.Core;
 using Vessa.Host.Gui;
 using Vessa.Host.Ui;
+using Vessa.Tests.Input;
 
 namespace Vessa.Tests.Gui;
 
@@ -89,5 +90,83 @@ public class ShownControlsTests
         engine.RunFrames(1);
 
         Assert.Equal(("Menu Plain", "Plain", "Plain", "Menu Plain"), (both, gone, still, Names()));
+    }
+
+    [Fact]
+    public void Retained_buttons_shown_alike_keep_focus_and_actions_and_one_that_comes_moves_or_is_replaced_counts_at_once()
+    {
+        var engine = new Engine();
+        var device = new DeviceSteps(engine);
+        var clicks = new List<string>();
+        Scene scene = null!;
+        GameObject canvas = null!;
+        GameObject Button(string name, float y, string? action = null)
+        {
+            var made = scene.CreateObject(name, canvas.Transform);
+            var rect = made.AddComponent<UiRect>();
+            (rect.x, rect.y, rect.width, rect.height) = (0.4f, y, 0.2f, 0.1f);
+            made.AddComponent<UiImage>();
+            var button = made.AddComponent<UiButton>();
+            button.action = action;
+            button.focusable = action == null;
+            button.Clicked += b => clicks.Add(b.GameObject.Name);
+            return made;
+        }
+        GameObject first = null!, second = null!, attack = null!, earlyAttack = null!;
+        engine.Scenes.LoadNow(new CodeSceneSource("Menu", s =>
+        {
+            scene = s;
+            canvas = s.CreateObject("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            first = Button("First", 0.2f);
+            second = Button("Second", 0.4f);
+            attack = Button("Attack", 0.8f, ActionNames.Attack);
+            earlyAttack = Button("EarlyAttack", 0.05f, ActionNames.Attack);
+            earlyAttack.SetActive(false);
+        }));
+        engine.RunFrames(3);
+        var seen = new List<string>();
+        void Note(string step)
+        {
+            engine.RunFrames(3);
+            seen.Add($"{step}: {device.Focused} [{string.Join(" ", clicks)}]");
+            clicks.Clear();
+        }
+
+        Note("opened");
+        device.Press(Key.Down);
+        Note("down");
+        device.Press(Key.X);
+        Note("attack");
+        // A press works the controls of the frame before it: each change is shown first.
+        earlyAttack.SetActive(true);
+        engine.RunFrames(1);
+        device.Press(Key.X);
+        Note("an earlier attack button");
+        earlyAttack.GetComponent<UiRect>()!.y = 0.9f;
+        engine.RunFrames(1);
+        device.Press(Key.X);
+        Note("moved below");
+        second.SetActive(false);
+        Note("focused one hidden");
+        // In the very spot, under the very name: still another button, which the focus must find.
+        first.SetActive(false);
+        var twin = Button("First", 0.2f);
+        Note("replaced");
+        device.Press(Key.Enter);
+        Assert.Same(twin.GetComponent<UiButton>(), engine.Controls.Focused?.Element);
+        Note("confirm");
+
+        Assert.Equal(new[]
+        {
+            "opened: First []",
+            "down: Second []",
+            "attack: Second [Attack]",
+            "an earlier attack button: Second [EarlyAttack]",
+            "moved below: Second [Attack]",
+            "focused one hidden: First []",
+            "replaced: First []",
+            "confirm: First [First]",
+        }, seen);
     }
 }
