@@ -49,11 +49,8 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
-    /// <summary>Tells the object's scene that something an interface draws from changed (nothing while unattached).</summary>
-    internal void NoteInterfaceChange()
-    {
-        if (_gameObject != null) _gameObject.Scene.InterfaceChanges++;
-    }
+    /// <summary>Tells the object's root that something an interface draws from changed (nothing while unattached).</summary>
+    internal void NoteInterfaceChange() => _gameObject?.NoteInterfaceChange();
 
     private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 

@@ -118,7 +118,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.Attach(this);
         _components.Add(component);
-        Scene.InterfaceChanges++;
+        NoteInterfaceChange();
         component.OnAttached();
         Scene.OnComponentAdded(component);
         if (ActiveInHierarchy && Scene.IsAwake) Scene.Activate(component);
@@ -130,7 +130,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
-        Scene.InterfaceChanges++;
+        NoteInterfaceChange();
         RefreshActiveInHierarchy();
         OnHierarchyActiveMaybeChanged(was);
     }
@@ -176,6 +176,27 @@ public sealed class GameObject
     }
 
     internal List<Component> ComponentList => _components;
+
+    /// <summary>
+    /// Kept on a root object: bumped by everything a retained interface under it draws from (a value of one of
+    /// its elements, and any object in its hierarchy shown, hidden, moved in or out, given a component or
+    /// destroyed). A canvas lays out again only when its root's count moved, so play elsewhere leaves it be.
+    /// </summary>
+    internal int InterfaceChanges;
+
+    /// <summary>Something an interface may draw from changed on this object: its root's count moves.</summary>
+    internal void NoteInterfaceChange() => Root.InterfaceChanges++;
+
+    /// <summary>The top of this object's hierarchy (itself when it has no parent).</summary>
+    internal GameObject Root
+    {
+        get
+        {
+            var top = Transform;
+            for (var p = top.Parent; p != null; p = p.Parent) top = p;
+            return top.GameObject;
+        }
+    }
 
     /// <summary>This object's place in its scene's list and in its tag's list (see <see cref="ObjectRoster"/>).</summary>
     internal int ScenePlace = -1;

@@ -192,7 +192,7 @@ public sealed class Scene
         foreach (var component in target.ComponentList) component.OnDestroyed();
         target.MarkDestroyed();
         Departures++;
-        InterfaceChanges++;
+        target.NoteInterfaceChange();
         _objects.Remove(target);
         if (_byTag.TryGetValue(target.Tag, out var tagged)) tagged.Remove(target);
     }
@@ -269,12 +269,6 @@ public sealed class Scene
 
     /// <summary>Bumped whenever an object is destroyed or a behaviour leaves a moment, so the behaviour lists know to sweep.</summary>
     internal int Departures;
-
-    /// <summary>
-    /// Bumped by everything a retained interface draws from: a value of one of its elements, and any object shown,
-    /// hidden, moved in the hierarchy, given a component or destroyed. A canvas lays out again only when it moved.
-    /// </summary>
-    internal int InterfaceChanges;
 
     internal void TickHostComponents(float deltaTime, float unscaledDeltaTime) => _ticked.Tick(deltaTime, unscaledDeltaTime);
 

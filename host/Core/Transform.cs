@@ -188,10 +188,12 @@ public sealed class Transform
         var worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
+        // It leaves one hierarchy and joins another: both may be drawn.
+        GameObject.NoteInterfaceChange();
         Parent?._children.Remove(this);
         Parent = newParent;
         newParent?._children.Add(this);
-        if (GameObject.Scene is { } scene) scene.InterfaceChanges++;
+        GameObject.NoteInterfaceChange();
         GameObject.RefreshActiveInHierarchy();
         GameObject.Scene?.OnParentChanged(GameObject);
 

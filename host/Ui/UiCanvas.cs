@@ -54,17 +54,20 @@ public sealed class UiCanvas : Component, IFrameTicked
     }
 
     // What the last layout was made from, beside its elements: the same again lays out the very same drawing.
+    // Everything under the canvas is under its root, so the root's count of changes covers it all; the canvas
+    // itself or an object above it moving elsewhere moves that count too, so the root need not be looked up again.
     private Scene? _laidOutIn;
+    private GameObject? _laidOutRoot;
     private int _laidOutAtChange;
     private int _laidOutWidth, _laidOutHeight;
     private ControlId? _laidOutFocus;
 
-    /// <summary>True while nothing the layout reads has changed since it was made (see <see cref="Scene.InterfaceChanges"/>).</summary>
+    /// <summary>True while nothing the layout reads has changed since it was made (see <see cref="GameObject.InterfaceChanges"/>).</summary>
     private bool LaidOutAsNow()
     {
         var scene = Scene;
         var screen = Engine.Screen;
-        return ReferenceEquals(scene, _laidOutIn) && scene.InterfaceChanges == _laidOutAtChange
+        return ReferenceEquals(scene, _laidOutIn) && _laidOutRoot?.InterfaceChanges == _laidOutAtChange
             && screen.Width == _laidOutWidth && screen.Height == _laidOutHeight
             && Engine.Controls.Focused == _laidOutFocus;
     }
@@ -78,12 +81,42 @@ public sealed class UiCanvas : Component, IFrameTicked
             var spot = _spots[i];
             if (spot.Button is not { } button) continue;
             var id = new ControlId(button, 0, default);
-            var centre = new Vector2(spot.Rect.X + spot.Rect.Width / 2f, spot.Rect.Y + spot.Rect.Height / 2f);
-            bool reachable = ButtonAt(centre) == button;
+            bool reachable = Reaches(i, button);
             controls.Report(new ControlSpot(id, spot.Rect, button.GameObject.Name, button.action, button.focusable, reachable));
             button.HeldByAction = reachable && controls.Held(id);
             if (reachable && controls.PressedNow(id)) button.Click();
         }
+    }
+
+    // Which spot the pointer would reach at each spot's middle, as found under a root's count of changes: the
+    // spots and whether their objects are shown stay as they were while the layout and that count do. A click
+    // may change either, so it is asked again for every button.
+    private int[] _reachedAt = Array.Empty<int>();
+    private bool _reachKnown;
+    private GameObject? _reachRoot;
+    private int _reachAtChange;
+
+    /// <summary>Whether the pointer at the middle of spot <paramref name="index"/> would reach its button (as <see cref="ButtonAt"/>).</summary>
+    private bool Reaches(int index, UiButton button)
+    {
+        if (!_reachKnown || _reachRoot!.InterfaceChanges != _reachAtChange) FindReach();
+        int at = _reachedAt[index];
+        if (at < 0) return false;
+        var top = _spots[at];
+        return ReferenceEquals(top.Button, button) && top.Interactable && button.interactable;
+    }
+
+    private void FindReach()
+    {
+        if (_reachedAt.Length < _spots.Count) _reachedAt = new int[_spots.Capacity];
+        for (int i = 0; i < _spots.Count; i++)
+        {
+            var rect = _spots[i].Rect;
+            _reachedAt[i] = SpotAt(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+        }
+        _reachRoot = GameObject.Root;
+        _reachAtChange = _reachRoot.InterfaceChanges;
+        _reachKnown = true;
     }
 
     /// <summary>Lays out and records every shown element now.</summary>
@@ -91,6 +124,7 @@ public sealed class UiCanvas : Component, IFrameTicked
     {
         DrawList.Clear();
         _spots.Clear();
+        _reachKnown = false;
         ShowsModal = false;
         var engine = Engine;
         var screen = engine.Screen;
@@ -100,7 +134,8 @@ public sealed class UiCanvas : Component, IFrameTicked
         Walk(GameObject, new Rect(0f, 0f, screen.Width, screen.Height), 1f, true, root: true);
         _controls = null;
         _laidOutIn = Scene;
-        _laidOutAtChange = Scene.InterfaceChanges;
+        _laidOutRoot = GameObject.Root;
+        _laidOutAtChange = _laidOutRoot.InterfaceChanges;
         (_laidOutWidth, _laidOutHeight) = (screen.Width, screen.Height);
         _laidOutFocus = engine.Controls.Focused;
     }
@@ -111,17 +146,26 @@ public sealed class UiCanvas : Component, IFrameTicked
     /// <summary>The button the pointer would reach at a point (design pixels, y downward), or null.</summary>
     public UiButton? ButtonAt(Vector2 point)
     {
+        int at = SpotAt(point);
+        if (at < 0) return null;
+        // The topmost button or click-taking image under the pointer takes it, even when it refuses it.
+        var spot = _spots[at];
+        var button = spot.Button;
+        return button != null && spot.Interactable && button.interactable ? button : null;
+    }
+
+    /// <summary>The topmost spot at a point whose object is still shown, or -1.</summary>
+    private int SpotAt(Vector2 point)
+    {
         for (int i = _spots.Count - 1; i >= 0; i--)
         {
             var spot = _spots[i];
             if (!spot.Rect.Contains(point)) continue;
             var element = spot.Element;
             if (element.IsDestroyed || !element.GameObject.ActiveInHierarchy) continue;
-            // The topmost button or click-taking image under the pointer takes it, even when it refuses it.
-            var button = spot.Button;
-            return button != null && spot.Interactable && button.interactable ? button : null;
+            return i;
         }
-        return null;
+        return -1;
     }
 
     private void Walk(GameObject element, Rect parent, float alpha, bool interactable, bool root)

@@ -86,6 +86,77 @@ public class UiButtonTests
         Assert.Contains(message, fault.Message);
     }
 
+    [Theory]
+    // what happens before the keys (X works Attack, Space works Jump) are pressed together, and what they click
+    [InlineData("", "Attack Jump")]
+    [InlineData("cover Jump", "Attack")]
+    [InlineData("cover Jump, uncover", "Attack Jump")]
+    [InlineData("Jump not interactable", "Attack")]
+    [InlineData("group not interactable", "")]
+    [InlineData("move Jump under the cover", "Attack")]
+    // Attack's click hides Jump, which is worked after it in the same frame: gone by then.
+    [InlineData("Attack hides Jump", "Attack")]
+    public void A_buttons_action_works_it_only_while_the_pointer_could_reach_its_middle(string before, string clicked)
+    {
+        var engine = new Engine();
+        var device = new Vessa.Tests.Input.DeviceSteps(engine);
+        var clicks = new List<string>();
+        GameObject cover = null!, jump = null!, attack = null!;
+        engine.Scenes.LoadNow(new CodeSceneSource("Hud", scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            var group = scene.CreateObject("Buttons", canvas.Transform);
+            group.AddComponent<UiGroup>();
+            GameObject Make(string name, float x, string action)
+            {
+                var made = scene.CreateObject(name, group.Transform);
+                var rect = made.AddComponent<UiRect>();
+                (rect.x, rect.y, rect.width, rect.height) = (x, 0.7f, 0.1f, 0.1f);
+                made.AddComponent<UiImage>();
+                var button = made.AddComponent<UiButton>();
+                (button.action, button.focusable) = (action, false);
+                button.Clicked += b => clicks.Add(b.GameObject.Name);
+                return made;
+            }
+            attack = Make("Attack", 0.1f, ActionNames.Attack);
+            jump = Make("Jump", 0.5f, ActionNames.Jump);
+            // A later sibling, so drawn above the buttons: over the jump button, and taking the pointer.
+            cover = scene.CreateObject("Cover", canvas.Transform);
+            var rect = cover.AddComponent<UiRect>();
+            (rect.x, rect.y, rect.width, rect.height) = (0.45f, 0.6f, 0.2f, 0.3f);
+            cover.AddComponent<UiImage>().raycastTarget = true;
+            cover.SetActive(false);
+        }));
+        engine.RunFrames(3);
+        foreach (var step in before.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (step)
+            {
+                case "cover Jump": cover.SetActive(true); break;
+                case "uncover": cover.SetActive(false); break;
+                case "Jump not interactable": jump.GetComponent<UiButton>()!.interactable = false; break;
+                case "group not interactable": jump.Transform.Parent!.GameObject.GetComponent<UiGroup>()!.interactable = false; break;
+                case "move Jump under the cover":
+                    cover.GetComponent<UiRect>()!.x = 0.05f;
+                    cover.SetActive(true);
+                    (jump.GetComponent<UiRect>()!.x, attack.GetComponent<UiRect>()!.x) = (0.1f, 0.5f);
+                    break;
+                case "Attack hides Jump": attack.GetComponent<UiButton>()!.Clicked += _ => jump.SetActive(false); break;
+            }
+            engine.RunFrames(2);
+        }
+
+        device.Hold(Key.X, true);
+        device.Hold(Key.Space, true);
+        engine.RunFrames(1);
+        device.Hold(Key.X, false);
+        device.Hold(Key.Space, false);
+        engine.RunFrames(2);
+
+        Assert.Equal(clicked, string.Join(" ", clicks));
+    }
+
     private static GameObject Button(Scene scene, GameObject canvas, string name, float at, GameObject target, string method, int? argument)
     {
         var made = scene.CreateObject(name, canvas.Transform);

@@ -76,29 +76,47 @@ public class UiDrawTests
 
     /// <summary>A canvas lays out again only when something it draws from changed: each change here must show.</summary>
     [Theory]
-    [InlineData("rect")]
-    [InlineData("group")]
-    [InlineData("image colour")]
-    [InlineData("fill")]
-    [InlineData("text")]
-    [InlineData("text colour")]
-    [InlineData("hide")]
-    [InlineData("show")]
-    [InlineData("reparent")]
-    [InlineData("destroy")]
-    [InlineData("new element")]
-    [InlineData("pressed")]
-    [InlineData("screen")]
-    public void Each_change_an_interface_draws_from_shows_in_the_next_frame_as_a_fresh_layout_would(string change)
+    [InlineData("rect", false)]
+    [InlineData("group", false)]
+    [InlineData("image colour", false)]
+    [InlineData("fill", false)]
+    [InlineData("text", false)]
+    [InlineData("text colour", false)]
+    [InlineData("hide", false)]
+    [InlineData("show", false)]
+    [InlineData("reparent", false)]
+    [InlineData("destroy", false)]
+    [InlineData("new element", false)]
+    [InlineData("pressed", false)]
+    [InlineData("screen", false)]
+    [InlineData("adopted from elsewhere", false)]
+    [InlineData("moved elsewhere", false)]
+    // The canvas under another object: its elements' changes are that object's hierarchy's.
+    [InlineData("rect", true)]
+    [InlineData("group", true)]
+    [InlineData("image colour", true)]
+    [InlineData("fill", true)]
+    [InlineData("text", true)]
+    [InlineData("text colour", true)]
+    [InlineData("hide", true)]
+    [InlineData("show", true)]
+    [InlineData("reparent", true)]
+    [InlineData("destroy", true)]
+    [InlineData("new element", true)]
+    [InlineData("pressed", true)]
+    [InlineData("screen", true)]
+    [InlineData("adopted from elsewhere", true)]
+    [InlineData("moved elsewhere", true)]
+    public void Each_change_an_interface_draws_from_shows_in_the_next_frame_as_a_fresh_layout_would(string change, bool canvasUnderAnother)
     {
         UiCanvas canvas = null!;
         UiImage bar = null!;
         UiText coins = null!;
         UiButton button = null!;
-        GameObject hud = null!, hidden = null!, box = null!;
+        GameObject hud = null!, hidden = null!, box = null!, loose = null!;
         var engine = SceneEngine.Start("Runner", scene =>
         {
-            var root = scene.CreateObject("Canvas");
+            var root = scene.CreateObject("Canvas", canvasUnderAnother ? scene.CreateObject("Screens").Transform : null);
             canvas = root.AddComponent<UiCanvas>();
             hud = scene.CreateObject("Hud", root.Transform);
             hud.AddComponent<UiGroup>();
@@ -113,6 +131,10 @@ public class UiDrawTests
             box = scene.CreateObject("Box", root.Transform);
             box.AddComponent<UiImage>();
             button = box.AddComponent<UiButton>();
+            // An element of another hierarchy, which the canvas does not draw until it is moved under it.
+            loose = scene.CreateObject("Loose");
+            loose.AddComponent<UiRect>().height = 0.5f;
+            loose.AddComponent<UiImage>();
         });
         engine.RunFrames(2);
         var before = Drawn(canvas.DrawList);
@@ -132,6 +154,8 @@ public class UiDrawTests
             case "new element": engine.Scene.CreateObject("Star", hud.Transform).AddComponent<UiImage>(); break;
             case "pressed": button.PressedByPointer = true; break;
             case "screen": (engine.Screen.Width, engine.Screen.Height) = (800, 450); break;
+            case "adopted from elsewhere": loose.Transform.SetParent(hud.Transform, keepWorldPosition: false); break;
+            case "moved elsewhere": box.Transform.SetParent(loose.Transform, keepWorldPosition: false); break;
         }
         engine.RunFrames(1);
         var shown = Drawn(canvas.DrawList);
