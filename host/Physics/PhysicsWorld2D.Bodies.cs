@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld2D
         else
         {
             if (!body.Enabled) body.Enabled = true;
-            body.SetTransform(ref position, angle);
+            SetTransform(body, ref position, angle);
         }
         rb.World = this;
         rb.SeenVersion = rb.Transform.Version;

@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld2D
         if (rb == null)
         {
             PoseOf(c.Transform, out var position, out float angle);
-            target.SetTransform(ref position, angle);
+            SetTransform(target, ref position, angle);
         }
         c.BoundBody = target;
         c.AttachedRigidbody = rb;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -35,17 +34,43 @@ public sealed partial class PhysicsWorld2D
     private void PlaceBody(Body body, ref AetherVector2 position, float angle)
     {
         var tree = _tree;
-        if (SearchEveryPose || body.BodyType == BodyType.Dynamic || tree == null || WaitingBoxes(tree) != 0)
+        if (SearchEveryPose || body.BodyType == BodyType.Dynamic || tree == null || PairSearch.WaitingBoxes(tree) != 0)
+        {
+            SetTransform(body, ref position, angle);
+            return;
+        }
+        body.SetTransformIgnoreContacts(ref position, angle);
+        if (PairSearch.WaitingBoxes(tree) != 0 && TouchesDynamicBox(body, tree)) FindNewContacts();
+    }
+
+    /// <summary>Every pose set by code searches at once, as the library's own call does: what the shortcut is held to.</summary>
+    internal bool SearchEveryPose { get; set; }
+
+    /// <summary>Every search for new contacts is the library's own: what <see cref="PairSearch"/> is held to.</summary>
+    internal bool LibraryPairSearch { get; set; }
+
+    /// <summary>Whether searches after a pose are ours (the library's node layout was recognised and none asked otherwise).</summary>
+    internal bool OwnPairSearch => _pairSearch != null && !LibraryPairSearch;
+
+    /// <summary>The library's SetTransform (the body put in place, then a search for new contacts), with our search.</summary>
+    private void SetTransform(Body body, ref AetherVector2 position, float angle)
+    {
+        if (_pairSearch == null || LibraryPairSearch || !ReferenceEquals(body.World, _world))
         {
             body.SetTransform(ref position, angle);
             return;
         }
         body.SetTransformIgnoreContacts(ref position, angle);
-        if (WaitingBoxes(tree) != 0 && TouchesDynamicBox(body, tree)) tree.UpdatePairs(_world.ContactManager.OnBroadphaseCollision);
+        _pairSearch.Run(_world.ContactManager.OnBroadphaseCollision);
     }
 
-    /// <summary>Every pose set by code searches at once, as the library's own call does: what the shortcut is held to.</summary>
-    internal bool SearchEveryPose { get; set; }
+    /// <summary>The library's ContactManager.FindNewContacts, with our search.</summary>
+    private void FindNewContacts()
+    {
+        var callback = _world.ContactManager.OnBroadphaseCollision;
+        if (_pairSearch == null || LibraryPairSearch) _world.ContactManager.BroadPhase.UpdatePairs(callback);
+        else _pairSearch.Run(callback);
+    }
 
     /// <summary>Whether a dynamic body's box in the tree touches one of the body's, as the search's tree query tells touching.</summary>
     private bool TouchesDynamicBox(Body body, IBroadPhase<FixtureProxy> tree)
@@ -76,8 +101,4 @@ public sealed partial class PhysicsWorld2D
         }
         return false;
     }
-
-    // How many boxes wait for the next search for new contacts. The library keeps no public count of them.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveCount")]
-    private static extern ref int WaitingBoxes(DynamicTreeBroadPhase<FixtureProxy> tree);
 }

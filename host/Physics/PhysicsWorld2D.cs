@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
 
     private readonly World _world;
     private readonly DynamicTreeBroadPhase<FixtureProxy>? _tree;
+    private readonly PairSearch? _pairSearch;
     private readonly PlacedList<Rigidbody2D> _bodies = new();
     private readonly PlacedList<Collider2D> _colliders = new();
     private readonly SpareFixtures _spares;
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _spareBodies = new SpareBodies(scene);
         _world = new World(AetherVector2.Zero);
         _tree = _world.ContactManager.BroadPhase as DynamicTreeBroadPhase<FixtureProxy>;
+        _pairSearch = PairSearch.For(_world.ContactManager);
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;
         _circleQuery = OnCircleQuery;
