@@ -6,7 +6,7 @@ namespace Vessa.Bench.Levels;
 
 /// <summary>
 /// Quick in-process figures beside the BenchmarkDotNet runs: `dotnet run -c Release --project bench -- probe
-/// levels|growth|load|trace ...`. The process is warmed up first (every level named played until the JIT has
+/// levels|growth|load|trace|pairs ...`. The process is warmed up first (every level named played until the JIT has
 /// nothing left to compile), then each level is played once more unmeasured and three times measured.
 /// </summary>
 public static class Probe
@@ -36,8 +36,9 @@ public static class Probe
                 foreach (var level in ShippedLevel.All) Console.WriteLine($"{level.Name} {level.Frames} {level.RecordingPath ?? "-"}");
                 return 0;
             case "trace" when names.Length == 2: StateTrace.Write(ShippedLevel.Named(names[0]), names[1]); return 0;
+            case "pairs": PairSearchProbe.Run(names.Length > 0 ? names.Select(ShippedLevel.Named) : ShippedLevel.All); return 0;
             default:
-                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | steps NAME [--by-type] | census NAME | spawn NAME TEMPLATE | allocations NAME | window reference|level|bare|coins16 [NAME] | start [NAME] | list | trace NAME FILE");
+                Console.Error.WriteLine("probe levels [NAME...] | growth [NAME] | load [NAME...] | steps NAME [--by-type] | census NAME | spawn NAME TEMPLATE | allocations NAME | window reference|level|bare|coins16 [NAME] | start [NAME] | list | trace NAME FILE | pairs [NAME...]");
                 return 2;
         }
     }
