@@ -9,10 +9,10 @@ namespace Vessa.Host.Physics;
 /// <summary>
 /// The library's search for new contacts (its broad phase's UpdatePairs), done without a callback per leaf, a stack
 /// object or a general sort, with the same result. Every box waiting in the move buffer is looked up in the tree
-/// with its fat box; the pairs met (never a box with itself, touching counts) are told once each, ordered as the
-/// library orders them (by the larger id, then the smaller), and the buffer is emptied. Pairs the contact
+/// with its fat box, two boxes to a walk; the pairs met (never a box with itself, touching counts) are told once
+/// each, ordered as the library orders them (by the larger id, then the smaller), and the buffer is emptied. Pairs the contact
 /// manager's own callback drops at once with no effect (two boxes of one body, two bodies neither of which is
-/// dynamic) are left out when that callback is the one told.
+/// dynamic, a contact already held) are left out when that callback is the one told.
 /// </summary>
 internal sealed class PairSearch
 {
@@ -50,37 +50,75 @@ internal sealed class PairSearch
         int[] moves = MoveBuffer(_broadPhase);
         var nodes = Nodes();
         int root = Root(_tree);
-        int count = 0;
+        int count = 0, first = NullProxy;
         for (int m = 0; m < waiting; m++)
         {
             int query = moves[m];
             if (query == NullProxy) continue;
-            var box = nodes[query].Box;
-            int top = 0;
-            _stack[top++] = root;
-            while (top > 0)
+            if (first == NullProxy)
             {
-                int id = _stack[--top];
-                if (id == NullProxy) continue;
-                ref var node = ref nodes[id];
-                if (box.LowerBound.X > node.Box.UpperBound.X || box.LowerBound.Y > node.Box.UpperBound.Y
-                    || node.Box.LowerBound.X > box.UpperBound.X || node.Box.LowerBound.Y > box.UpperBound.Y) continue;
-                if (node.Child1 == NullProxy)
-                {
-                    if (id == query) continue;
-                    if (count == _pairs.Length) Array.Resize(ref _pairs, count * 2);
-                    _pairs[count++] = Key(Math.Min(id, query), Math.Max(id, query));
-                }
-                else
-                {
-                    if (top + 2 > _stack.Length) Array.Resize(ref _stack, _stack.Length * 2);
-                    _stack[top++] = node.Child1;
-                    _stack[top++] = node.Child2;
-                }
+                first = query;
+                continue;
             }
+            count = WalkFor(nodes, root, first, query, Both, count);
+            first = NullProxy;
         }
+        if (first != NullProxy) count = WalkFor(nodes, root, first, first, First, count);
         waiting = 0;
         Tell(callback, count);
+    }
+
+    private const int First = 1;
+    private const int Second = 2;
+    private const int Both = First | Second;
+
+    /// <summary>
+    /// The tree queries of two waiting boxes in one walk (a hero's two boxes meet mostly the same nodes): each
+    /// stack entry carries which of the two met every node above it, so each finds exactly what its own query would.
+    /// </summary>
+    private int WalkFor(Node[] nodes, int root, int first, int second, int looking, int count)
+    {
+        if (root == NullProxy) return count;
+        var box1 = nodes[first].Box;
+        var box2 = nodes[second].Box;
+        var stack = _stack;
+        var pairs = _pairs;
+        int top = 0;
+        stack[top++] = root << 2 | looking;
+        while (top > 0)
+        {
+            int entry = stack[--top];
+            int id = entry >> 2;
+            ref var node = ref nodes[id];
+            int meets = ((entry & First) != 0 && Overlaps(in box1, in node.Box) ? First : 0)
+                | ((entry & Second) != 0 && Overlaps(in box2, in node.Box) ? Second : 0);
+            if (meets == 0) continue;
+            if (node.Child1 == NullProxy)
+            {
+                if (count + 2 > pairs.Length) _pairs = pairs = Grown(pairs);
+                if ((meets & First) != 0 && id != first) pairs[count++] = Key(Math.Min(id, first), Math.Max(id, first));
+                if ((meets & Second) != 0 && id != second) pairs[count++] = Key(Math.Min(id, second), Math.Max(id, second));
+            }
+            else
+            {
+                if (top + 2 > stack.Length) _stack = stack = Grown(stack);
+                stack[top++] = node.Child1 << 2 | meets;
+                stack[top++] = node.Child2 << 2 | meets;
+            }
+        }
+        return count;
+    }
+
+    // As AABB.TestOverlap(node, query): touching boxes meet.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Overlaps(in AABB query, in AABB node) =>
+        !(query.LowerBound.X > node.UpperBound.X || query.LowerBound.Y > node.UpperBound.Y
+          || node.LowerBound.X > query.UpperBound.X || node.LowerBound.Y > query.UpperBound.Y);
+
+    private static T[] Grown<T>(T[] items)
+    {
+        Array.Resize(ref items, items.Length * 2);
+        return items;
     }
 
     private void Tell(BroadphaseDelegate callback, int count)
@@ -96,14 +134,32 @@ internal sealed class PairSearch
             if (key == last) continue;
             last = key;
             int a = (int)key, b = (int)(key >> 32);
-            if (own && Idle(nodes[a].Proxy.Fixture.Body, nodes[b].Proxy.Fixture.Body)) continue;
+            if (own && Idle(in nodes[a].Proxy, in nodes[b].Proxy)) continue;
             callback(a, b);
         }
     }
 
-    /// <summary>Whether the manager's own callback would return before making anything, whatever the contacts held.</summary>
-    private static bool Idle(Body a, Body b) =>
-        ReferenceEquals(a, b) || (a.BodyType != BodyType.Dynamic && b.BodyType != BodyType.Dynamic);
+    /// <summary>
+    /// Whether the manager's own callback would return before making anything: the boxes are on one body, neither
+    /// body is dynamic, or the two already have their contact (looked for as it looks, in the second body's list).
+    /// </summary>
+    private static bool Idle(in FixtureProxy a, in FixtureProxy b)
+    {
+        Fixture fixtureA = a.Fixture, fixtureB = b.Fixture;
+        Body bodyA = fixtureA.Body, bodyB = fixtureB.Body;
+        if (ReferenceEquals(bodyA, bodyB)) return true;
+        if (bodyA.BodyType != BodyType.Dynamic && bodyB.BodyType != BodyType.Dynamic) return true;
+        for (var edge = bodyB.ContactList; edge != null; edge = edge.Next)
+        {
+            if (!ReferenceEquals(edge.Other, bodyA)) continue;
+            var contact = edge.Contact;
+            Fixture heldA = contact.FixtureA, heldB = contact.FixtureB;
+            int indexA = contact.ChildIndexA, indexB = contact.ChildIndexB;
+            if (ReferenceEquals(heldA, fixtureA) && ReferenceEquals(heldB, fixtureB) && indexA == a.ChildIndex && indexB == b.ChildIndex) return true;
+            if (ReferenceEquals(heldA, fixtureB) && ReferenceEquals(heldB, fixtureA) && indexA == b.ChildIndex && indexB == a.ChildIndex) return true;
+        }
+        return false;
+    }
 
     // The larger id in the high half: the keys sort as the library's pairs do.
     private static long Key(int smaller, int larger) => ((long)larger << 32) | (uint)smaller;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using nkast.Aether.Physics2D.Collision;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
 using Vessa.Host.Core;
 using Vessa.Host.Physics;
@@ -204,5 +205,49 @@ public class PairSearchTests
         for (int i = 0; i < library.Rounds.Count; i++) Assert.True(library.Rounds[i] == own.Rounds[i], $"round {i}:\n  {library.Rounds[i]}\n  {own.Rounds[i]}");
         // The rounds reach what they are for: many pairs at once, a hole, a pair found from both ends, boxes just touching.
         Assert.True(library.Large && library.Hole && library.BothWaiting && library.Touching, library.ToString());
+    }
+
+    /// <summary>
+    /// A box moved by code along a chain of edges, one shape of many children: each edge it comes onto needs a contact
+    /// of its own, though the box already has one with the same shape. The box's shape is made before the chain's or
+    /// after, so its id is the smaller or the larger of each pair. Each round, the library's contacts in order.
+    /// </summary>
+    private static List<string> AlongChain(bool library, bool boxFirst)
+    {
+        var world = new World(new AetherVector2(0f, -10f));
+        var box = world.CreateBody(new AetherVector2(0.5f, 0.6f), 0f, BodyType.Dynamic);
+        if (boxFirst) box.CreateRectangle(1.6f, 0.5f, 1f, AetherVector2.Zero);
+        var ground = world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
+        var points = new Vertices();
+        for (int i = 0; i <= 10; i++) points.Add(new AetherVector2(i, i % 2 * 0.2f));
+        ground.CreateChainShape(points);
+        if (!boxFirst) box.CreateRectangle(1.6f, 0.5f, 1f, AetherVector2.Zero);
+        var search = PairSearch.For(world.ContactManager)!;
+        var rounds = new List<string>();
+        for (int step = 0; step < 50; step++)
+        {
+            var to = new AetherVector2(0.5f + step * 0.17f, 0.6f);
+            if (library) box.SetTransform(ref to, 0f);
+            else
+            {
+                box.SetTransformIgnoreContacts(ref to, 0f);
+                search.Run(world.ContactManager.OnBroadphaseCollision);
+            }
+            rounds.Add(string.Join(" ", world.ContactManager.ContactList.Select(c => $"{c.ChildIndexA}/{c.ChildIndexB}{(c.IsTouching ? "+" : "-")}")));
+            world.Step(1f / 60f);
+        }
+        return rounds;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_moved_along_a_chain_gets_the_contacts_the_librarys_search_gives_it(bool boxFirst)
+    {
+        var library = AlongChain(library: true, boxFirst);
+        var own = AlongChain(library: false, boxFirst);
+
+        Assert.Equal(library, own);
+        Assert.Contains(own, round => round.Split(' ').Length >= 3);
     }
 }
