@@ -560,7 +560,7 @@ public sealed class GuiContext
             bool reachable = Reaches(rect, centre, d.Id.Container, d.Modal, d.Clip);
             controls.ReportFromGui(new ControlSpot(d.Id, rect, d.Name, d.Action, d.Focusable, reachable));
         }
-        controls.EndFrame(_underWindow);
+        controls.EndFrame(_areas.Count > 0 ? _underWindow : null);
     }
 
     private bool AreasAsReported()

@@ -118,13 +118,14 @@ public sealed class ScreenControls
 
     /// <summary>
     /// The frame's controls are all reported; retained buttons under a window of the immediate-mode
-    /// GUI (which lies above them) cannot be reached.
+    /// GUI (which lies above them) cannot be reached. No test of a point is given while no window is up.
     /// </summary>
-    internal void EndFrame(Func<Vector2, bool> underGuiWindow)
+    internal void EndFrame(Func<Vector2, bool>? underGuiWindow)
     {
-        foreach (ref var spot in CollectionsMarshal.AsSpan(_building))
-            if (spot.Id.Element != null && spot.Reachable && underGuiWindow(Centre(spot.Rect)))
-                spot = spot with { Reachable = false };
+        if (underGuiWindow != null)
+            foreach (ref var spot in CollectionsMarshal.AsSpan(_building))
+                if (spot.Id.Element != null && spot.Reachable && underGuiWindow(Centre(spot.Rect)))
+                    spot = spot with { Reachable = false };
         _shownOnlyGui = !_othersReported;
         _othersReported = false;
         // The very controls of the last frame, reported in the same order, sort to what is shown already,
@@ -240,6 +241,8 @@ public sealed class ScreenControls
 
     private void KeepFocus()
     {
+        // Nothing focused and nothing shown to take it, nor to give it back to: it stays so (play, mostly).
+        if (_focused == null && !_anyTakesFocus) return;
         bool covered = false;
         if (_focused is { } id)
         {

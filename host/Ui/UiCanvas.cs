@@ -78,7 +78,7 @@ public sealed class UiCanvas : Component, IFrameTicked
         var controls = Engine.Controls;
         for (int i = 0; i < _spots.Count; i++)
         {
-            var spot = _spots[i];
+            ref readonly var spot = ref _spots[i];
             if (spot.Button is not { } button) continue;
             var id = new ControlId(button, 0, default);
             bool reachable = Reaches(i, button);

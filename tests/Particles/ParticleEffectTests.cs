@@ -124,6 +124,9 @@ public class ParticleEffectTests
     [InlineData("20:emit 21:colour 40:read 41:stop 42:read 70:play 71:read")]
     [InlineData("15:timescale=0 16:colour 30:read 31:timescale=1 50:read")]
     [InlineData("25:colour 25:emit 25:read 26:read")]
+    // Cleared, or cut down to fewer at most, between a step and a read.
+    [InlineData("10:colour 10:clear 10:emit 10:read 30:read")]
+    [InlineData("20:colour 20:shrink 20:read 40:read")]
     public void Particles_read_late_are_those_read_every_frame(string script)
     {
         void Author(ParticleEffect e)
@@ -152,6 +155,11 @@ public class ParticleEffectTests
                                 Assert.All(effect.Particles[^3..].ToArray(), p => Assert.Equal((effect.startColor, effect.startSize), (p.Color, p.Size)));
                                 break;
                             case "stop": effect.Stop(); break;
+                            case "clear": effect.Stop(clear: true); break;
+                            case "shrink":
+                                effect.maxParticles = 3;
+                                effect.Emit(1);
+                                break;
                             case "play": effect.Play(); break;
                             default: engine.Time.TimeScale = float.Parse(what["timescale=".Length..]); break;
                         }

@@ -94,6 +94,8 @@ public class UiButtonTests
     [InlineData("Jump not interactable", "Attack")]
     [InlineData("group not interactable", "")]
     [InlineData("move Jump under the cover", "Attack")]
+    [InlineData("a window over Jump", "Attack")]
+    [InlineData("a window over Jump, no window", "Attack Jump")]
     // Attack's click hides Jump, which is worked after it in the same frame: gone by then.
     [InlineData("Attack hides Jump", "Attack")]
     public void A_buttons_action_works_it_only_while_the_pointer_could_reach_its_middle(string before, string clicked)
@@ -102,8 +104,14 @@ public class UiButtonTests
         var device = new Vessa.Tests.Input.DeviceSteps(engine);
         var clicks = new List<string>();
         GameObject cover = null!, jump = null!, attack = null!;
+        bool window = false;
         engine.Scenes.LoadNow(new CodeSceneSource("Hud", scene =>
         {
+            // The immediate-mode GUI's windows lie above every canvas.
+            scene.CreateObject("Gui").AddComponent<Vessa.Tests.Gui.GuiScript>().Draw = gui =>
+            {
+                if (window) gui.Window(1, new Vessa.Host.Gui.Rect(0.5f * engine.Screen.Width, 0.72f * engine.Screen.Height, 100, 50), _ => { }, "", null);
+            };
             var canvas = scene.CreateObject("Canvas");
             canvas.AddComponent<UiCanvas>();
             var group = scene.CreateObject("Buttons", canvas.Transform);
@@ -142,6 +150,8 @@ public class UiButtonTests
                     cover.SetActive(true);
                     (jump.GetComponent<UiRect>()!.x, attack.GetComponent<UiRect>()!.x) = (0.1f, 0.5f);
                     break;
+                case "a window over Jump": window = true; break;
+                case "no window": window = false; break;
                 case "Attack hides Jump": attack.GetComponent<UiButton>()!.Clicked += _ => jump.SetActive(false); break;
             }
             engine.RunFrames(2);

@@ -20,7 +20,4 @@ public struct Particle
 
     /// <summary>Tint of the sprite, alpha included.</summary>
     public Color Color;
-
-    /// <summary>Aged since its size and colour were last worked out (the effect works them out when read).</summary>
-    internal bool LooksOwed;
 }

@@ -101,8 +101,9 @@ public sealed class ParticleEffect : Component, IFrameTicked
     private List<ParticleEffect>? _copies;
 
     // A particle's size and colour follow from its age. They are worked out when the particles are read (drawn),
-    // from the sizes and colours of the step that aged them, as that step would have.
-    private bool _looksOwed;
+    // from the sizes and colours of the step that aged them, as that step would have. The step ages every
+    // particle and emitting only appends, so the ones owed are always the first _looksOwed.
+    private int _looksOwed;
     private float _agedStartSize, _agedEndSize;
     private Color _agedStartColor, _agedEndColor;
 
@@ -111,7 +112,7 @@ public sealed class ParticleEffect : Component, IFrameTicked
     {
         get
         {
-            if (_looksOwed) WorkOutLooks();
+            if (_looksOwed > 0) WorkOutLooks();
             return _particles.AsSpan(0, _count);
         }
     }
@@ -148,7 +149,7 @@ public sealed class ParticleEffect : Component, IFrameTicked
     public void Stop(bool clear = false)
     {
         _emitting = false;
-        if (clear) _count = 0;
+        if (clear) _count = _looksOwed = 0;
     }
 
     /// <summary>Emits particles now, playing or not.</summary>
@@ -280,35 +281,38 @@ public sealed class ParticleEffect : Component, IFrameTicked
     private void Simulate(float dt, Vector2 carried)
     {
         var fall = new Vector2(0f, -gravity * dt);
-        for (int i = 0; i < _count; i++)
+        var particles = _particles.AsSpan(0, _count);
+        int count = particles.Length;
+        int i = 0;
+        while (i < count)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i--] = _particles[--_count];
+                // The last one takes its place, and is stepped next.
+                p = particles[--count];
                 continue;
             }
             p.Velocity += fall;
             p.Position += p.Velocity * dt + carried;
-            p.LooksOwed = true;
+            i++;
         }
+        _count = count;
         _agedStartSize = startSize;
         _agedEndSize = endSize;
         _agedStartColor = startColor;
         _agedEndColor = endColor;
-        _looksOwed = true;
+        _looksOwed = count;
     }
 
     private void WorkOutLooks()
     {
-        _looksOwed = false;
-        for (int i = 0; i < _count; i++)
+        // Those emitted since the last step, after these, still show what they were emitted with.
+        var owed = _particles.AsSpan(0, _looksOwed);
+        _looksOwed = 0;
+        foreach (ref var p in owed)
         {
-            ref var p = ref _particles[i];
-            // One emitted since the last step still shows what it was emitted with.
-            if (!p.LooksOwed) continue;
-            p.LooksOwed = false;
             float t = p.Age / p.Lifetime;
             p.Size = _agedStartSize + (_agedEndSize - _agedStartSize) * t;
             p.Color = Color.Lerp(_agedStartColor, _agedEndColor, t);
@@ -322,6 +326,7 @@ public sealed class ParticleEffect : Component, IFrameTicked
         {
             var grown = new Particle[capacity];
             _count = Math.Min(_count, capacity);
+            _looksOwed = Math.Min(_looksOwed, _count);
             Array.Copy(_particles, grown, _count);
             _particles = grown;
         }
