@@ -74,18 +74,8 @@ public static class PairSearchProbe
                 }
                 if (block > 0) times[side].Add(Stopwatch.GetElapsedTime(start).TotalNanoseconds / PerBlock);
             }
-        return new[] { MedianOf(times[0]), MedianOf(times[1]) };
+        return new[] { Probe.Median(times[0]), Probe.Median(times[1]) };
     }
 
-    private static double MedianOf(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
-    }
-
-    private static double Median(List<PlayMeasure> plays, Func<PlayMeasure, double> figure)
-    {
-        var values = plays.Select(figure).OrderBy(v => v).ToList();
-        return values[values.Count / 2];
-    }
+    private static double Median(List<PlayMeasure> plays, Func<PlayMeasure, double> figure) => Probe.Median(plays.Select(figure).ToList());
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using nkast.Aether.Physics2D.Collision;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
@@ -80,7 +79,7 @@ public class PairSearchTests
             if (frame == 60) net.Transform.Position = new Vector3(21.2f, 4f, 0f);
             if (frame == 90) net.Transform.Position = new Vector3(40f, 6f, 0f);
             engine.RunFrame(1f / 60f);
-            steps.Add(Contacts(engine.Scene.Physics2D) + Where(hero, pal, net) + Where(crates.ToArray()));
+            steps.Add(PhysicsScene.Contacts(engine.Scene.Physics2D) + Where(hero, pal, net) + Where(crates.ToArray()));
         }
         return new Play(steps, entries, engine.Scene.Physics2D.OwnPairSearch);
     }
@@ -94,17 +93,6 @@ public class PairSearchTests
         circle.IsTrigger = true;
         coin.AddComponent<ContactRecorder>().Shared = entries;
         return coin;
-    }
-
-    private static string Contacts(PhysicsWorld2D world)
-    {
-        var line = new StringBuilder();
-        foreach (var contact in world.LibraryWorld.ContactManager.ContactList)
-        {
-            string a = (contact.FixtureA.Tag as Collider2D)?.Name ?? "?", b = (contact.FixtureB.Tag as Collider2D)?.Name ?? "?";
-            line.Append(a).Append('/').Append(b).Append(contact.IsTouching ? "+ " : "- ");
-        }
-        return line.ToString();
     }
 
     private static string Where(params GameObject[] bodies) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Vessa.Host.Core;
 using Vessa.Host.Physics;
 
@@ -35,5 +36,17 @@ internal static class PhysicsScene
         body.FreezeRotation = true;
         box.AddComponent<BoxCollider2D>().Size = new Vector2(size, size);
         return box;
+    }
+
+    /// <summary>The library's contacts in its own order, by collider name, each marked touching (+) or not (-).</summary>
+    public static string Contacts(PhysicsWorld2D world)
+    {
+        var line = new StringBuilder();
+        foreach (var contact in world.LibraryWorld.ContactManager.ContactList)
+        {
+            string a = (contact.FixtureA.Tag as Collider2D)?.Name ?? "?", b = (contact.FixtureB.Tag as Collider2D)?.Name ?? "?";
+            line.Append(a).Append('/').Append(b).Append(contact.IsTouching ? "+ " : "- ");
+        }
+        return line.ToString();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Vessa.Host.Core;
 using Vessa.Host.Physics;
 
@@ -63,20 +62,9 @@ public class PoseSearchTests
             if (frame % 25 == 22) drone.Transform.Position = new Vector3(0f, 8f, 0f);
             if (frame % 30 == 20) gate.Transform.Position = hero.Transform.Position + new Vector3(frame % 60 == 20 ? 0.5f : 6f, 0.2f, 0f);
             engine.RunFrame(1f / 60f);
-            steps.Add(Contacts(engine.Scene.Physics2D) + $" hero {hero.Transform.Position.X:R},{hero.Transform.Position.Y:R}");
+            steps.Add(PhysicsScene.Contacts(engine.Scene.Physics2D) + $" hero {hero.Transform.Position.X:R},{hero.Transform.Position.Y:R}");
         }
         return (steps, sweeper, coins);
-    }
-
-    private static string Contacts(PhysicsWorld2D world)
-    {
-        var line = new StringBuilder();
-        foreach (var contact in world.LibraryWorld.ContactManager.ContactList)
-        {
-            string a = (contact.FixtureA.Tag as Collider2D)?.Name ?? "?", b = (contact.FixtureB.Tag as Collider2D)?.Name ?? "?";
-            line.Append(a).Append('/').Append(b).Append(contact.IsTouching ? "+ " : "- ");
-        }
-        return line.ToString();
     }
 
     [Fact]
