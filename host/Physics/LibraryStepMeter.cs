@@ -5,8 +5,9 @@ namespace Vessa.Host.Physics;
 /// <summary>
 /// Times the libraries' own world steps (2D and 3D) and counts what they allocate, so a benchmark can set the whole
 /// frame beside the physics floor it stands on. Apart from the steps it times the library work the world asks for
-/// between them (<see cref="CallTicks"/>): bodies put where code moved them, with the library's tree moves and
-/// search for new contacts, and the tree queries of the sweep for trigger pairs. Off unless a benchmark plugs one in.
+/// between them (<see cref="CallTicks"/>): bodies put where code moved them, with the library's tree moves and the
+/// search for new contacts after them (ours, see <see cref="PairSearch"/>), and the tree queries of the sweep for
+/// trigger pairs. Off unless a benchmark plugs one in.
 /// </summary>
 internal sealed class LibraryStepMeter
 {
