@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld2D
         TreeChanged();
         if (body == null)
         {
-            body = _spareBodies.Create(_world, position, angle, rb.AetherType);
+            body = NewBody(position, angle, rb.AetherType);
             body.Tag = rb;
             body.IgnoreGravity = true;
             body.FixedRotation = rb.FreezeRotation;

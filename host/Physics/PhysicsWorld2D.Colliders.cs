@@ -212,7 +212,7 @@ public sealed partial class PhysicsWorld2D
         if (c.Holder != null && c.Holder.World == _world) return c.Holder;
         PoseOf(c.Transform, out var position, out float angle);
         TreeChanged();
-        c.Holder = _spareBodies.Create(_world, position, angle, BodyType.Static);
+        c.Holder = NewBody(position, angle, BodyType.Static);
         return c.Holder;
     }
 

@@ -64,6 +64,17 @@ public sealed partial class PhysicsWorld2D
         _pairSearch.Run(_world.ContactManager.OnBroadphaseCollision);
     }
 
+    /// <summary>
+    /// A body made or taken from the spares and added to the world. Adding a body makes the library search for new
+    /// contacts among the boxes waiting since the last search (a new body brings none of its own: its shapes come
+    /// after it); our search runs first, with the same pairs in the same order, and leaves the library's nothing.
+    /// </summary>
+    private Body NewBody(AetherVector2 position, float angle, BodyType type)
+    {
+        if (OwnPairSearch && !_world.IsLocked && PairSearch.WaitingBoxes(_tree!) != 0) _pairSearch!.Run(_world.ContactManager.OnBroadphaseCollision);
+        return _spareBodies.Create(_world, position, angle, type);
+    }
+
     /// <summary>The library's ContactManager.FindNewContacts, with our search.</summary>
     private void FindNewContacts()
     {
