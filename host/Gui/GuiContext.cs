@@ -570,7 +570,7 @@ public sealed class GuiContext
         {
             ref readonly var a = ref _areas[i];
             ref readonly var b = ref _reportedAreas[i];
-            if (a.Id != b.Id || a.Modal != b.Modal || !DrawnButton.SameBits(a.Rect, b.Rect)) return false;
+            if (a.Id != b.Id || a.Modal != b.Modal || !a.Rect.SameBits(b.Rect)) return false;
         }
         return true;
     }

@@ -11,6 +11,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public float YMax => Y + Height;
 
+    /// <summary>The same four numbers to the bit (where equality would take -0 for 0 and never match a NaN).</summary>
+    public bool SameBits(in Rect other) =>
+        BitConverter.SingleToInt32Bits(X) == BitConverter.SingleToInt32Bits(other.X)
+        && BitConverter.SingleToInt32Bits(Y) == BitConverter.SingleToInt32Bits(other.Y)
+        && BitConverter.SingleToInt32Bits(Width) == BitConverter.SingleToInt32Bits(other.Width)
+        && BitConverter.SingleToInt32Bits(Height) == BitConverter.SingleToInt32Bits(other.Height);
+
     /// <summary>Edges included on the top-left, excluded on the bottom-right, so touching rectangles never share a point.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
 

@@ -161,15 +161,8 @@ public sealed class ScreenControls
 
     // Rectangles to the bit, so what is kept is exactly what a new report would have shown.
     private static bool Same(in ControlSpot a, in ControlSpot b) =>
-        ReferenceEquals(a.Id.Element, b.Id.Element) && a.Id.Container == b.Id.Container && SameBits(a.Id.Rect, b.Id.Rect)
-        && SameBits(a.Rect, b.Rect) && a.Focusable == b.Focusable && a.Reachable == b.Reachable
+        a.Id.SameBits(b.Id) && a.Rect.SameBits(b.Rect) && a.Focusable == b.Focusable && a.Reachable == b.Reachable
         && string.Equals(a.Name, b.Name, StringComparison.Ordinal) && string.Equals(a.Action, b.Action, StringComparison.Ordinal);
-
-    private static bool SameBits(Rect a, Rect b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Width) == BitConverter.SingleToInt32Bits(b.Width)
-        && BitConverter.SingleToInt32Bits(a.Height) == BitConverter.SingleToInt32Bits(b.Height);
 
     /// <summary>Step 1 of the frame, after the devices are read: focus, its moves and presses, the actions' controls.</summary>
     internal void Resolve(InputState input)
