@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -50,12 +51,13 @@ public sealed partial class PhysicsWorld2D
     internal bool LibraryPairSearch { get; set; }
 
     /// <summary>Whether searches after a pose are ours (the library's node layout was recognised and none asked otherwise).</summary>
+    [MemberNotNullWhen(true, nameof(_pairSearch))]
     internal bool OwnPairSearch => _pairSearch != null && !LibraryPairSearch;
 
     /// <summary>The library's SetTransform (the body put in place, then a search for new contacts), with our search.</summary>
     private void SetTransform(Body body, ref AetherVector2 position, float angle)
     {
-        if (_pairSearch == null || LibraryPairSearch || !ReferenceEquals(body.World, _world))
+        if (!OwnPairSearch || !ReferenceEquals(body.World, _world))
         {
             body.SetTransform(ref position, angle);
             return;
@@ -71,7 +73,7 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     private Body NewBody(AetherVector2 position, float angle, BodyType type)
     {
-        if (OwnPairSearch && !_world.IsLocked && PairSearch.WaitingBoxes(_tree!) != 0) _pairSearch!.Run(_world.ContactManager.OnBroadphaseCollision);
+        if (OwnPairSearch && !_world.IsLocked && PairSearch.WaitingBoxes(_tree!) != 0) _pairSearch.Run(_world.ContactManager.OnBroadphaseCollision);
         return _spareBodies.Create(_world, position, angle, type);
     }
 
@@ -79,8 +81,8 @@ public sealed partial class PhysicsWorld2D
     private void FindNewContacts()
     {
         var callback = _world.ContactManager.OnBroadphaseCollision;
-        if (_pairSearch == null || LibraryPairSearch) _world.ContactManager.BroadPhase.UpdatePairs(callback);
-        else _pairSearch.Run(callback);
+        if (OwnPairSearch) _pairSearch.Run(callback);
+        else _world.ContactManager.BroadPhase.UpdatePairs(callback);
     }
 
     /// <summary>Whether a dynamic body's box in the tree touches one of the body's, as the search's tree query tells touching.</summary>
