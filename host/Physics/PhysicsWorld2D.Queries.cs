@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -27,7 +28,8 @@ public sealed partial class PhysicsWorld2D
         var box = new AABB(new AetherVector2(center.X - radius, center.Y - radius), new AetherVector2(center.X + radius, center.Y + radius));
         _queryMask = layerMask;
         _queryHit = null;
-        _world.QueryAABB(_circleQuery, ref box);
+        var visit = new CircleVisit(this);
+        if (!OwnTreeQueries || !_treeNodes.Query(in box, ref visit)) _world.QueryAABB(_circleQuery, ref box);
         var hit = _queryHit;
         _queryHit = null;
         return hit;
@@ -57,6 +59,18 @@ public sealed partial class PhysicsWorld2D
         }
         into.Clear();
         for (int i = 0; i < _colliders.Count; i++) into.Add(_colliders[i]);
+    }
+
+    /// <summary>Every walk of the tree for a query or a sweep is the library's own: what <see cref="TreeNodes.Query"/> is held to.</summary>
+    internal bool LibraryTreeQueries { get; set; }
+
+    /// <summary>Whether queries and sweeps walk the tree themselves (the library's node layout was recognised and none asked otherwise).</summary>
+    [MemberNotNullWhen(true, nameof(_treeNodes))]
+    private bool OwnTreeQueries => _treeNodes != null && !LibraryTreeQueries;
+
+    private readonly struct CircleVisit(PhysicsWorld2D world) : TreeNodes.ILeafVisitor
+    {
+        public bool Visit(int proxyId, ref TreeNodes.Node leaf) => world.OnCircleQuery(leaf.Proxy.Fixture);
     }
 
     private bool OnCircleQuery(Fixture fixture)

@@ -118,6 +118,8 @@ public sealed partial class PhysicsWorld2D
         // The fixture's own box lags for bodies the library does not pair; compute it from the pose.
         fixture.Body.GetTransform(out var pose);
         fixture.Shape.ComputeAABB(out var box, ref pose, 0);
+        var visit = new SweepVisit(this);
+        if (OwnTreeQueries && _treeNodes.Query(in box, ref visit)) return;
         if (Meter is { } meter)
         {
             long start = LibraryStepMeter.Now();
@@ -125,6 +127,16 @@ public sealed partial class PhysicsWorld2D
             meter.Called(start);
         }
         else _world.QueryAABB(_sweepQuery, ref box);
+    }
+
+    private readonly struct SweepVisit(PhysicsWorld2D world) : TreeNodes.ILeafVisitor
+    {
+        public bool Visit(int proxyId, ref TreeNodes.Node leaf) => world.OnSweepQuery(leaf.Proxy.Fixture);
+    }
+
+    private readonly struct GatherVisit(PhysicsWorld2D world) : TreeNodes.ILeafVisitor
+    {
+        public bool Visit(int proxyId, ref TreeNodes.Node leaf) => world.OnGatherLeaf(proxyId, leaf.Proxy.Fixture, in leaf.Box);
     }
 
     /// <summary>
@@ -160,6 +172,15 @@ public sealed partial class PhysicsWorld2D
         kept.StaticProxies.Clear();
         _gathering = kept;
         _sweepBox = box;
+        Gather(ref reach);
+        _gathering = null;
+        if (kept.StaticProxies.Count >= SweepNeighbourhood.MostShapes) kept.TreeGeneration = -1;
+    }
+
+    private void Gather(ref AABB reach)
+    {
+        var visit = new GatherVisit(this);
+        if (OwnTreeQueries && _treeNodes.Query(in reach, ref visit)) return;
         if (Meter is { } meter)
         {
             long start = LibraryStepMeter.Now();
@@ -167,8 +188,6 @@ public sealed partial class PhysicsWorld2D
             meter.Called(start);
         }
         else _tree!.Query(_gatherQuery, ref reach);
-        _gathering = null;
-        if (kept.StaticProxies.Count >= SweepNeighbourhood.MostShapes) kept.TreeGeneration = -1;
     }
 
     private static SweepNeighbourhood[] MakeNeighbourhoods()
@@ -207,11 +226,15 @@ public sealed partial class PhysicsWorld2D
     private bool OnGatherQuery(int proxyId)
     {
         var tree = _tree!;
-        var other = tree.GetProxy(proxyId).Fixture;
+        tree.GetFatAABB(proxyId, out var fat);
+        return OnGatherLeaf(proxyId, tree.GetProxy(proxyId).Fixture, in fat);
+    }
+
+    private bool OnGatherLeaf(int proxyId, Fixture other, in AABB fat)
+    {
         var proxies = _gathering!.StaticProxies;
         if (other.Body.BodyType == BodyType.Static && proxies.Count < SweepNeighbourhood.MostShapes) proxies.Add(proxyId);
-        tree.GetFatAABB(proxyId, out var fat);
-        if (AABB.TestOverlap(ref fat, ref _sweepBox)) OnSweepQuery(other);
+        if (TreeNodes.Overlaps(in fat, in _sweepBox)) OnSweepQuery(other);
         return true;
     }
 

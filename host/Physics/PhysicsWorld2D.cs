@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
     private readonly World _world;
     private readonly DynamicTreeBroadPhase<FixtureProxy>? _tree;
     private readonly PairSearch? _pairSearch;
+    private readonly TreeNodes? _treeNodes;
     private readonly PlacedList<Rigidbody2D> _bodies = new();
     private readonly PlacedList<Collider2D> _colliders = new();
     private readonly SpareFixtures _spares;
@@ -35,6 +36,7 @@ public sealed partial class PhysicsWorld2D : IDisposable
         _world = new World(AetherVector2.Zero);
         _tree = _world.ContactManager.BroadPhase as DynamicTreeBroadPhase<FixtureProxy>;
         _pairSearch = PairSearch.For(_world.ContactManager);
+        if (TreeNodes.Readable && _tree != null) _treeNodes = new TreeNodes(_tree);
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;
         _circleQuery = OnCircleQuery;

@@ -18,8 +18,12 @@ internal sealed class TreeNodes
     /// <summary>Whether the library's node array can be read as ours.</summary>
     public static readonly bool Readable = NodesMatchMirror();
 
+    private const int NullNode = -1;
+
     private readonly DynamicTree<FixtureProxy> _tree;
     private Node[] _nodes = Array.Empty<Node>();
+    private int[] _stack = new int[64];
+    private bool _walking;
 
     public TreeNodes(DynamicTreeBroadPhase<FixtureProxy> broadPhase) => _tree = Of<FixtureProxy>.Tree(broadPhase);
 
@@ -32,6 +36,60 @@ internal sealed class TreeNodes
 
     /// <summary>Where every walk of the tree starts (the library's null node where it is empty).</summary>
     public int Root => RootOf(_tree);
+
+    /// <summary>What a walk does with each leaf it meets; false ends the walk, as with the library's callbacks.</summary>
+    public interface ILeafVisitor
+    {
+        bool Visit(int proxyId, ref Node leaf);
+    }
+
+    /// <summary>
+    /// The library's tree query (DynamicTree.Query) without a callback object or a stack object: the same leaves in
+    /// the same order (a node's second child before its first), touching boxes meeting. False, having met nothing,
+    /// when a walk is already under way (a visitor asking again): the caller asks the library then.
+    /// </summary>
+    public bool Query<T>(in AABB box, ref T visitor) where T : struct, ILeafVisitor
+    {
+        if (_walking) return false;
+        var nodes = Current();
+        int root = Root;
+        if (root == NullNode) return true;
+        // Each step down pushes two children where it took one off: the stack never holds more than the height and one.
+        if (nodes[root].Height + 2 > _stack.Length) _stack = new int[nodes[root].Height + 2];
+        var stack = _stack;
+        _walking = true;
+        try
+        {
+            int top = 0;
+            stack[top++] = root;
+            while (top > 0)
+            {
+                int id = stack[--top];
+                ref var node = ref nodes[id];
+                if (!Overlaps(in node.Box, in box)) continue;
+                if (node.Child1 == NullNode)
+                {
+                    if (!visitor.Visit(id, ref node)) break;
+                }
+                else
+                {
+                    stack[top++] = node.Child1;
+                    stack[top++] = node.Child2;
+                }
+            }
+        }
+        finally
+        {
+            _walking = false;
+        }
+        return true;
+    }
+
+    /// <summary>As AABB.TestOverlap: touching boxes meet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Overlaps(in AABB a, in AABB b) =>
+        !(b.LowerBound.X > a.UpperBound.X || b.LowerBound.Y > a.UpperBound.Y
+          || a.LowerBound.X > b.UpperBound.X || a.LowerBound.Y > b.UpperBound.Y);
 
     /// <summary>The library's tree node (internal to it), field for field.</summary>
     public struct Node

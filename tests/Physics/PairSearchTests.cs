@@ -11,7 +11,7 @@ namespace Vessa.Tests.Physics;
 /// <summary>
 /// After a pose set by code the world looks for new contacts with its own search, not the library's. Given the
 /// same tree, it must tell the same pairs in the same order and leave nothing waiting; and a play made with the
-/// library's own search everywhere must leave the library the same contacts in the same order (the order its
+/// library's own search and tree queries everywhere must leave the library the same contacts in the same order (the order its
 /// callbacks made them), the same trigger entries and the same bodies, step by step.
 /// </summary>
 public class PairSearchTests
@@ -33,6 +33,7 @@ public class PairSearchTests
         using var engine = PhysicsScene.Start(scene =>
         {
             scene.Physics2D.LibraryPairSearch = librarySearch;
+            scene.Physics2D.LibraryTreeQueries = librarySearch;
             PhysicsScene.Ground(scene, width: 80f).AddComponent<ContactRecorder>().Shared = entries;
             for (int i = 0; i < 16; i++) PhysicsScene.Ground(scene, y: 1f, width: 0.9f).Transform.Position = new Vector3(-6f + i, 1f, 0f);
             hero = PhysicsScene.Box(scene, "Hero", new Vector2(-6f, 2f), size: 0.8f);
