@@ -97,7 +97,7 @@ internal sealed class LogSink : IDisposable
         // Text from outside (addresses, file names, messages) must not forge lines or turn them around.
         string? escaped = clean ? null : LogText.Escape(text);
         var line = escaped != null ? escaped.AsSpan() : text;
-        var now = DateTime.UtcNow;
+        var now = LogClock.UtcNow;
         // A trace line kept only in memory gets its time written out when the trace is read.
         Span<char> prefix = stackalloc char[LogLine.PrefixLength];
         int prefixLength = level != LogLevel.Trace || TraceToFile ? LogLine.WritePrefix(prefix, now, level) : 0;
@@ -133,7 +133,7 @@ internal sealed class LogSink : IDisposable
     public bool KeepTrace(float value)
     {
         if (TraceToFile || _captured != null) return false;
-        long now = DateTime.UtcNow.Ticks;
+        long now = LogClock.UtcTicks;
         using (new SpinScope(ref _gate)) _trace.AddNumber(now, value);
         return true;
     }
@@ -142,7 +142,7 @@ internal sealed class LogSink : IDisposable
     public bool KeepTrace(int value)
     {
         if (TraceToFile || _captured != null) return false;
-        long now = DateTime.UtcNow.Ticks;
+        long now = LogClock.UtcTicks;
         using (new SpinScope(ref _gate)) _trace.AddNumber(now, value);
         return true;
     }
@@ -151,7 +151,7 @@ internal sealed class LogSink : IDisposable
     public bool KeepTrace(string label, float value)
     {
         if (TraceToFile || _captured != null || !LogText.IsClean(label)) return false;
-        long now = DateTime.UtcNow.Ticks;
+        long now = LogClock.UtcTicks;
         using (new SpinScope(ref _gate)) _trace.AddLabelled(now, label, value);
         return true;
     }

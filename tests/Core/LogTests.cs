@@ -35,6 +35,26 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void Each_line_carries_the_time_it_was_written_to_within_a_tick_of_the_clock()
+    {
+        var before = DateTime.UtcNow;
+        using (var log = new Log(LogPath))
+        {
+            log.Info("first");
+            Thread.Sleep(150);
+            log.Info("second");
+        }
+        var after = DateTime.UtcNow;
+        var times = File.ReadAllLines(LogPath)
+            .Select(l => DateTime.ParseExact(l[..23], "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture))
+            .ToArray();
+        Assert.Equal(2, times.Length);
+        // The clock is read again once its coarse tick moves on: never late, early by a tick at most (well under a second).
+        Assert.All(times, t => Assert.InRange(t, before.AddSeconds(-1), after));
+        Assert.True(times[1] - times[0] >= TimeSpan.FromMilliseconds(100), $"{times[0]:O} then {times[1]:O}");
+    }
+
+    [Fact]
     public void Trace_switched_on_writes_the_behaviours_lines_as_they_come()
     {
         using (var log = new Log(LogPath) { TraceToFile = true })
