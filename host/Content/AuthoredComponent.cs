@@ -7,4 +7,7 @@ internal sealed class AuthoredComponent
     public required int Line { get; init; }
     public required Type Type { get; init; }
     public List<AuthoredField> Fields { get; } = new();
+
+    /// <summary>The member each of <see cref="Fields"/> sets, found as the file is read: every copy sets the same.</summary>
+    public List<FieldBinder.Member> Members { get; } = new();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using YamlDotNet.RepresentationModel;
 
 namespace Vessa.Host.Content;
@@ -22,4 +23,16 @@ internal sealed class AuthoredObject
 
     public List<AuthoredComponent> Components { get; } = new();
     public List<AuthoredObject> Children { get; } = new();
+
+    /// <summary>What the nodes above come to, worked out at the first build: every copy of a template gets the same.</summary>
+    internal KnownValues? Known { get; set; }
+
+    internal sealed class KnownValues
+    {
+        public int? Layer;
+        public Vector3? Position;
+        public Quaternion? Rotation;
+        public Vector3? Scale;
+        public AuthoredTemplate? Template;
+    }
 }

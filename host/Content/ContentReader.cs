@@ -99,9 +99,10 @@ internal sealed class ContentReader
                 foreach (var (fk, fv) in fieldMap.Children)
                 {
                     var name = ((YamlScalarNode)fk).Value ?? "";
-                    if (FieldBinder.Find(type, name) == null)
-                        throw new ContentException(file, YamlText.LineOf(fk), $"{typeName} has no authored field '{name}'");
+                    var member = FieldBinder.Find(type, name)
+                        ?? throw new ContentException(file, YamlText.LineOf(fk), $"{typeName} has no authored field '{name}'");
                     component.Fields.Add(new AuthoredField(name, fv, YamlText.LineOf(fk)));
+                    component.Members.Add(member);
                 }
             }
             authored.Components.Add(component);

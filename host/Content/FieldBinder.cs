@@ -25,7 +25,7 @@ internal static class FieldBinder
         {
             var property = k.Type.GetProperty(candidate, flags);
             if (property?.SetMethod is { IsPublic: true })
-                return new Member(property.Name, property.PropertyType, (target, value) => property.SetValue(target, value));
+                return new Member(property.Name, property.PropertyType, PropertySetter.For(property));
         }
         return null;
     }

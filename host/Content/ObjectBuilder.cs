@@ -20,7 +20,7 @@ internal sealed class ObjectBuilder
     private Scene? _scene;
     private GameObject? _owner;
 
-    private readonly record struct PendingField(Component Component, AuthoredField Field, string File);
+    private readonly record struct PendingField(Component Component, AuthoredComponent Authored, int Index, string File);
 
     /// <summary>A list or array of settled items kept for a template's copies: each copy gets a copy of it.</summary>
     private sealed record SettledItems(object Items);
@@ -88,7 +88,8 @@ internal sealed class ObjectBuilder
         {
             if (depth >= MaxTemplateDepth)
                 throw new ContentException(authored.File, authored.TemplateLine, $"templates nest deeper than {MaxTemplateDepth}; is '{authored.TemplatePath}' inside itself?");
-            var template = _library.ReadTemplate(authored.TemplatePath, authored.File, authored.TemplateLine);
+            var known = KnownOf(authored);
+            var template = known.Template ??= _library.ReadTemplate(authored.TemplatePath, authored.File, authored.TemplateLine);
             made = Make(template.Root, parent, depth + 1);
         }
         else
@@ -104,10 +105,10 @@ internal sealed class ObjectBuilder
     {
         if (authored.Name != null) made.Name = authored.Name;
         if (authored.Tag != null) made.Tag = authored.Tag;
-        if (authored.Layer != null) made.Layer = LayerOf(authored.Layer, authored.File);
-        if (authored.Position != null) made.Transform.LocalPosition = ValueConverter.Vector3Of(authored.Position, authored.File);
-        if (authored.Rotation != null) made.Transform.LocalRotation = ValueConverter.Rotation(authored.Rotation, authored.File);
-        if (authored.Scale != null) made.Transform.LocalScale = ScaleOf(authored.Scale, authored.File);
+        if (authored.Layer != null) made.Layer = KnownOf(authored).Layer ??= LayerOf(authored.Layer, authored.File);
+        if (authored.Position != null) made.Transform.LocalPosition = KnownOf(authored).Position ??= ValueConverter.Vector3Of(authored.Position, authored.File);
+        if (authored.Rotation != null) made.Transform.LocalRotation = KnownOf(authored).Rotation ??= ValueConverter.Rotation(authored.Rotation, authored.File);
+        if (authored.Scale != null) made.Transform.LocalScale = KnownOf(authored).Scale ??= ScaleOf(authored.Scale, authored.File);
         if (authored.Active.HasValue) made.SetActive(authored.Active.Value);
         if (authored.KeepAcrossLoads) made.SurvivesSceneLoad = true;
 
@@ -122,7 +123,7 @@ internal sealed class ObjectBuilder
                 component = (Component)Activator.CreateInstance(authoredComponent.Type)!;
                 made.AddComponent(component);
             }
-            foreach (var field in authoredComponent.Fields) _pending.Add(new PendingField(component, field, authored.File));
+            for (int i = 0; i < authoredComponent.Fields.Count; i++) _pending.Add(new PendingField(component, authoredComponent, i, authored.File));
         }
         foreach (var child in authored.Children) Make(child, made.Transform, depth);
     }
@@ -131,8 +132,10 @@ internal sealed class ObjectBuilder
     {
         for (int i = 0; i < _pending.Count; i++)
         {
-            var (component, field, file) = _pending[i];
-            var member = FieldBinder.Find(component.GetType(), field.Name)!;
+            var (component, authored, index, file) = _pending[i];
+            var field = authored.Fields[index];
+            // The component is of exactly the authored type, so the member the file was read with is the one.
+            var member = authored.Members[index];
             if (_settled != null && _settled.TryGetValue(field, out var value))
             {
                 if (value is SettledItems kept) value = ValueConverter.CopyItems(kept.Items);
@@ -206,6 +209,8 @@ internal sealed class ObjectBuilder
         if (node is YamlSequenceNode { Children.Count: 2 }) v[2] = 1f;
         return new Vector3(v[0], v[1], v[2]);
     }
+
+    private static AuthoredObject.KnownValues KnownOf(AuthoredObject authored) => authored.Known ??= new AuthoredObject.KnownValues();
 
     private static Component? FindExact(GameObject o, Type type)
     {

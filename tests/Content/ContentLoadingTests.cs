@@ -97,8 +97,8 @@ public class ContentLoadingTests
     [InlineData("      - Authored: { target: ./Nose }", 5, "Authored.target: no object at './Nose'")]
     [InlineData("      - Authored: { spawn: templates/none.yaml }", 5, "template 'templates/none.yaml' not found")]
     [InlineData("      - Authored: { flag: [1, 2 }", 5, "not valid YAML")]
-    [InlineData("      - Rigidbody2D: { mass: 0 }", 5, "Rigidbody2D.mass")]
-    [InlineData("      - EdgeCollider2D: { points: [[0, 0]] }", 5, "EdgeCollider2D.points")]
+    [InlineData("      - Rigidbody2D: { mass: 0 }", 5, "Rigidbody2D.mass: a body's mass is a positive number")]
+    [InlineData("      - EdgeCollider2D: { points: [[0, 0]] }", 5, "EdgeCollider2D.points: an edge collider needs at least two points")]
     [InlineData("      - Rigidbody2D: { bodyType: Floating }", 5, "'Floating' is not a BodyType2D")]
     public void A_faulty_scene_is_refused_with_its_file_and_line(string componentLine, int line, string message)
     {
