@@ -83,9 +83,16 @@ public sealed partial class PhysicsWorld2D
         var pushing = _pushing;
         for (int i = 0; i < _movedTransforms.Count; i++)
         {
-            var components = _movedTransforms[i].GameObject.ComponentList;
-            for (int k = 0; k < components.Count; k++)
-                if (components[k] is Collider2D { RegistryIndex: >= 0 } c && c.World == this && c.SeenVersion != c.OwnTransform!.Version) pushing.Add(c);
+            var moved = _movedTransforms[i];
+            var components = moved.GameObject.ComponentList;
+            // The object's registered colliders are counted on its transform: the behaviours after the last are not looked at.
+            int left = moved.PhysicsColliders;
+            for (int k = 0; left > 0 && k < components.Count; k++)
+            {
+                if (components[k] is not Collider2D { RegistryIndex: >= 0 } c) continue;
+                left--;
+                if (c.World == this && c.SeenVersion != c.OwnTransform!.Version) pushing.Add(c);
+            }
         }
         _movedTransforms.Clear();
         _moveMark = NextMoveMark();
