@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vessa.Host.Gui;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Vessa.Host.Gui;
 public readonly record struct ControlId(object? Element, int Container, Rect Rect)
 {
     /// <summary>The same element by reference, the same container and the rectangle to the bit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool SameBits(in ControlId other) =>
         ReferenceEquals(Element, other.Element) && Container == other.Container && Rect.SameBits(other.Rect);
 }

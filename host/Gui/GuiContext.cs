@@ -351,20 +351,26 @@ public sealed class GuiContext
 
     public void Box(Rect rect, string text, GuiStyle? style) => Box(rect, text.AsSpan(), style);
 
-    public void Box(Rect rect, ReadOnlySpan<char> text, GuiStyle? style)
+    public void Box(Rect rect, ReadOnlySpan<char> text, GuiStyle? style) => DoBox(rect, text, style);
+
+    private void DoBox(in Rect rect, ReadOnlySpan<char> text, GuiStyle? style)
     {
         if (CurrentEvent != GuiEventType.Repaint || style == null) return;
         NoteShown(style);
-        DrawControl(ToScreen(rect), text, style, hover: false, pressed: false);
+        ToScreen(rect, out var screen);
+        DrawControl(screen, text, style, hover: false, pressed: false);
     }
 
     /// <summary>Text (and the style's picture, if any); null takes the skin's label style.</summary>
     public void Label(Rect rect, string text, GuiStyle? style = null) => Label(rect, text.AsSpan(), style);
 
-    public void Label(Rect rect, ReadOnlySpan<char> text, GuiStyle? style = null)
+    public void Label(Rect rect, ReadOnlySpan<char> text, GuiStyle? style = null) => DoLabel(rect, text, style);
+
+    private void DoLabel(in Rect rect, ReadOnlySpan<char> text, GuiStyle? style)
     {
         if (CurrentEvent != GuiEventType.Repaint) return;
-        DrawControl(ToScreen(rect), text, style ?? EffectiveSkin.Label, hover: false, pressed: false);
+        ToScreen(rect, out var screen);
+        DrawControl(screen, text, style ?? EffectiveSkin.Label, hover: false, pressed: false);
     }
 
     /// <summary>
@@ -408,9 +414,32 @@ public sealed class GuiContext
 
     public bool RepeatButton(Rect rect, ReadOnlySpan<char> text, GuiStyle? style) => DoButton(rect, text, style, repeat: true);
 
-    private bool DoButton(Rect rect, ReadOnlySpan<char> text, GuiStyle? style, bool repeat)
+    private bool DoButton(in Rect rect, ReadOnlySpan<char> text, GuiStyle? style, bool repeat)
     {
-        var screen = ToScreen(rect);
+        ToScreen(rect, out var screen);
+        // Most passes of play have no press on any control, no press going down and no action pressed or
+        // held: then a button answers false, sounds nothing and draws unpressed, with nothing to look up.
+        var controls = _engine.Controls;
+        if (!AnyPressOnControl() && CurrentEvent != GuiEventType.PointerDown && !controls.AnyPressedNow && !controls.AnyHeld)
+        {
+            if (CurrentEvent == GuiEventType.Repaint) RepaintButton(screen, text, style, primaryOwns: false, pressed: false);
+            return false;
+        }
+        return AnswerButton(screen, text, style, repeat);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool AnyPressOnControl()
+    {
+        for (int i = 0; i < _pressCount; i++)
+            if (_presses[i].OnControl) return true;
+        return false;
+    }
+
+    /// <summary>A button in a pass where some press or action may reach it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool AnswerButton(in Rect screen, ReadOnlySpan<char> text, GuiStyle? style, bool repeat)
+    {
         var key = new GuiControlKey(_container, screen);
         bool result = false, clicked = false, primaryOwns = false, primaryOver = false;
 
@@ -503,12 +532,12 @@ public sealed class GuiContext
         _engine.Audio.PlayOneShot(style.ShowSound, style.SoundVolume);
     }
 
-    private Rect ToScreen(Rect local) => local.Offset(_origin.X, _origin.Y);
+    private void ToScreen(in Rect local, out Rect screen) => Rect.Offset(local, _origin.X, _origin.Y, out screen);
 
     /// <summary>Whether a point is over the rectangle and not under a window above this control.</summary>
-    private bool PointerReaches(Rect screen, Vector2 p) => Reaches(screen, p, _container, _containerModal, _clip);
+    private bool PointerReaches(in Rect screen, Vector2 p) => Reaches(screen, p, _container, _containerModal, _clip);
 
-    private bool Reaches(Rect screen, Vector2 p, int container, bool containerModal, Rect clip)
+    private bool Reaches(in Rect screen, Vector2 p, int container, bool containerModal, in Rect clip)
     {
         if (!screen.Contains(p) || !clip.Contains(p)) return false;
         int rank = -1;
@@ -531,7 +560,13 @@ public sealed class GuiContext
     {
         if (_drawnCount == _drawn.Length) Array.Resize(ref _drawn, _drawn.Length * 2);
         ref var slot = ref _drawn[_drawnCount++];
-        if (slot.SameAs(id, name, action, focusable, modal, clip)) return;
+        if (!slot.SameAs(id, name, action, focusable, modal, clip)) Remember(ref slot, id, name, action, focusable, modal, clip);
+    }
+
+    // Apart from the comparison: a button made in place needs a cleared frame of references, which every call would pay for.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Remember(ref DrawnButton slot, in ControlId id, string name, string? action, bool focusable, bool modal, in Rect clip)
+    {
         slot = new DrawnButton(id, name, action, focusable, modal, clip);
         _drawnChanged = true;
     }
@@ -575,13 +610,13 @@ public sealed class GuiContext
         return true;
     }
 
-    private void DrawControl(Rect screen, ReadOnlySpan<char> text, GuiStyle style, bool hover, bool pressed)
+    private void DrawControl(in Rect screen, ReadOnlySpan<char> text, GuiStyle style, bool hover, bool pressed)
     {
         DrawPicture(screen, style, hover, pressed);
         if (!text.IsEmpty) DrawList.AddText(screen.Inset(style.Padding), text, style.TextColor, style.FontSize, style.Alignment);
     }
 
-    private void DrawPicture(Rect screen, GuiStyle style, bool hover, bool pressed)
+    private void DrawPicture(in Rect screen, GuiStyle style, bool hover, bool pressed)
     {
         var picture = style.PictureFor(hover, pressed);
         if (picture != null) DrawList.AddSprite(screen, picture, style.Border, Color.White);

@@ -12,6 +12,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public float YMax => Y + Height;
 
     /// <summary>The same four numbers to the bit (where equality would take -0 for 0 and never match a NaN).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool SameBits(in Rect other) =>
         BitConverter.SingleToInt32Bits(X) == BitConverter.SingleToInt32Bits(other.X)
         && BitConverter.SingleToInt32Bits(Y) == BitConverter.SingleToInt32Bits(other.Y)
@@ -23,10 +24,21 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Rect Offset(float dx, float dy)
     {
+        Offset(this, dx, dy, out var moved);
+        return moved;
+    }
+
+    /// <summary>
+    /// The rectangle moved, written whole into <paramref name="moved"/>: one store, where a rectangle returned is
+    /// stored, read back and stored again by its caller.
+    /// </summary>
+    internal static void Offset(in Rect rect, float dx, float dy, out Rect moved)
+    {
         // One vector sum: a rectangle built field by field and then copied whole waits on its own stores,
         // and the GUI moves every control it places. Adding -0 leaves the size as it was, bit for bit.
-        var sum = Vector128.Add(Unsafe.As<Rect, Vector128<float>>(ref Unsafe.AsRef(in this)), Vector128.Create(dx, dy, -0f, -0f));
-        return Unsafe.As<Vector128<float>, Rect>(ref sum);
+        Unsafe.SkipInit(out moved);
+        Unsafe.As<Rect, Vector128<float>>(ref moved) =
+            Vector128.Add(Unsafe.As<Rect, Vector128<float>>(ref Unsafe.AsRef(in rect)), Vector128.Create(dx, dy, -0f, -0f));
     }
 
     /// <summary>The rectangle shrunk by the given edges (padding).</summary>
