@@ -33,6 +33,14 @@ public static class Euler
         return new Vector3(Wrap(pitch * ToDegrees), Wrap(yaw * ToDegrees), Wrap(roll * ToDegrees));
     }
 
+    /// <summary>The z angle of <see cref="FromQuaternion"/> alone, to the bit: bodies ask for it every step.</summary>
+    public static float RollOf(Quaternion q)
+    {
+        float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        if (MathF.Abs(sinPitch) >= 0.99999f) return Wrap(0f);
+        return Wrap(MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z)) * ToDegrees);
+    }
+
     private static float Wrap(float degrees)
     {
         float d = degrees % 360f;

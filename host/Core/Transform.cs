@@ -108,7 +108,7 @@ public sealed class Transform
     /// <summary>The 2D Angle: world Rotation about z, in degrees.</summary>
     public float Angle
     {
-        get => EulerAngles.Z;
+        get => Euler.RollOf(Rotation);
         set
         {
             var e = EulerAngles;

@@ -99,6 +99,18 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_2d_angle_alone_is_the_z_of_the_euler_angles_to_the_bit()
+    {
+        var random = new Random(7);
+        var turns = new List<Quaternion> { Quaternion.Identity, Euler.ToQuaternion(new Vector3(90f, 0f, 30f)), Euler.ToQuaternion(new Vector3(-90f, 20f, 0f)) };
+        for (int i = 0; i < 400; i++) turns.Add(Euler.FromZ(random.NextSingle() * 720f - 360f));
+        for (int i = 0; i < 400; i++)
+            turns.Add(Quaternion.Normalize(new Quaternion(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f)));
+        foreach (var q in turns)
+            Assert.Equal(BitConverter.SingleToInt32Bits(Euler.FromQuaternion(q).Z), BitConverter.SingleToInt32Bits(Euler.RollOf(q)));
+    }
+
+    [Fact]
     public void Children_are_found_by_name_and_index()
     {
         var engine = new Engine();
