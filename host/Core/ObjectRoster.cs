@@ -34,8 +34,9 @@ internal sealed class ObjectRoster : IReadOnlyList<GameObject>
 
     public void Add(GameObject o)
     {
-        // A full list first closes its holes, and grows only if it is still full.
-        if (_slots.Count == _slots.Capacity) CloseHoles();
+        // A full list closes its holes if they are a quarter of it, else grows: closing a few at a time would
+        // walk the whole list every few adds (a scene of hundreds making and destroying copies all along).
+        if (_slots.Count == _slots.Capacity && _holes * 4 >= _slots.Count) CloseHoles();
         PlaceOf(o) = _slots.Count;
         _slots.Add(o);
     }
