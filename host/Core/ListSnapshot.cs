@@ -5,6 +5,7 @@ namespace Vessa.Host.Core;
 /// <summary>
 /// A copy of a list to walk while the walk may change the list (activation places children, destruction
 /// removes them), taken from a shared pool so that showing, hiding and destroying objects allocates nothing.
+/// An empty list takes nothing from the pool: most objects made in play have no children.
 /// </summary>
 internal readonly struct ListSnapshot<T> : IDisposable where T : class
 {
@@ -13,8 +14,14 @@ internal readonly struct ListSnapshot<T> : IDisposable where T : class
     public ListSnapshot(IReadOnlyList<T> list)
     {
         Count = list.Count;
-        _items = ArrayPool<T>.Shared.Rent(Math.Max(Count, 1));
-        for (int i = 0; i < Count; i++) _items[i] = list[i];
+        if (Count == 0)
+        {
+            _items = Array.Empty<T>();
+            return;
+        }
+        _items = ArrayPool<T>.Shared.Rent(Count);
+        if (list is List<T> plain) plain.CopyTo(_items);
+        else for (int i = 0; i < Count; i++) _items[i] = list[i];
     }
 
     public int Count { get; }
@@ -23,6 +30,7 @@ internal readonly struct ListSnapshot<T> : IDisposable where T : class
 
     public void Dispose()
     {
+        if (Count == 0) return;
         Array.Clear(_items, 0, Count);
         ArrayPool<T>.Shared.Return(_items);
     }
