@@ -66,7 +66,7 @@ public sealed class GuiContext
         _engine = engine;
         _underWindow = UnderWindow;
         _builtIn.Log = engine.Log;
-        _clip = ScreenArea;
+        ScreenArea(out _clip);
         // A press does not carry over into another scene's controls.
         engine.SceneLoaded += _ => ReleaseAll();
     }
@@ -99,17 +99,14 @@ public sealed class GuiContext
 
     private GuiSkin EffectiveSkin => Skin ?? _builtIn;
 
-    private Rect ScreenArea
+    // Written as one vector straight into its place: a rectangle returned in two registers and stored in
+    // halves stalls the copy that follows, and every caller's OnGui starts with one.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ScreenArea(out Rect area)
     {
-        // Made as one vector and kept inlined: a rectangle returned in two registers and stored in halves
-        // stalls the copy that follows, and every caller's OnGui starts with one.
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get
-        {
-            var screen = _engine.Screen;
-            var area = Vector128.Create(0f, 0f, screen.Width, screen.Height);
-            return Unsafe.As<Vector128<float>, Rect>(ref area);
-        }
+        var screen = _engine.Screen;
+        Unsafe.SkipInit(out area);
+        Unsafe.As<Rect, Vector128<float>>(ref area) = Vector128.Create(0f, 0f, screen.Width, screen.Height);
     }
 
     // --- the passes --------------------------------------------------------------------------------
@@ -237,15 +234,16 @@ public sealed class GuiContext
     internal void BeginCaller()
     {
         Skin = null;
-        EnterContainer(ScreenContainer, false, Vector2.Zero, ScreenArea, Vector2.Zero);
+        EnterContainer(ScreenContainer, false, Vector2.Zero, Vector2.Zero);
+        ScreenArea(out _clip);
     }
 
-    private void EnterContainer(int id, bool modal, Vector2 origin, Rect clip, Vector2 layoutStart)
+    /// <summary>A container's id, modality, origin and layout start; its clip is set beside it.</summary>
+    private void EnterContainer(int id, bool modal, Vector2 origin, Vector2 layoutStart)
     {
         _container = id;
         _containerModal = modal;
         _origin = origin;
-        _clip = clip;
         _layoutCursor = layoutStart;
     }
 
@@ -306,7 +304,8 @@ public sealed class GuiContext
         ref readonly var w = ref _windows[index];
         _windows[index].Ran = true;
         var padding = w.Style?.Padding ?? GuiEdges.None;
-        var clip = w.Rect.Intersect(ScreenArea);
+        ScreenArea(out var screenArea);
+        var clip = w.Rect.Intersect(screenArea);
         Skin = w.Skin;
 
         _nextAreas.Add(new GuiWindowArea(w.Id, w.Rect, w.Modal));
@@ -315,7 +314,7 @@ public sealed class GuiContext
         if (repaint && w.Style != null)
         {
             NoteShown(w.Style);
-            if (w.Style.Veil.A > 0f) DrawList.AddSprite(ScreenArea, null, GuiEdges.None, w.Style.Veil);
+            if (w.Style.Veil.A > 0f) DrawList.AddSprite(screenArea, null, GuiEdges.None, w.Style.Veil);
             DrawPicture(w.Rect, w.Style, hover: false, pressed: false);
             if (!string.IsNullOrEmpty(w.Title))
             {
@@ -326,7 +325,8 @@ public sealed class GuiContext
         }
         int id = w.Id;
         var contents = w.Contents;
-        EnterContainer(id, w.Modal, new Vector2(w.Rect.X, w.Rect.Y), clip, new Vector2(padding.Left, padding.Top));
+        EnterContainer(id, w.Modal, new Vector2(w.Rect.X, w.Rect.Y), new Vector2(padding.Left, padding.Top));
+        _clip = clip;
         if (repaint) DrawList.AddClip(clip);
         try
         {

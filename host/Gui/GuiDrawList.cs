@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vessa.Host.Core;
 using Vessa.Host.Rendering;
 
@@ -65,9 +66,13 @@ public sealed class GuiDrawList
 
     internal void AddEndClip() => NextSlot().Set(GuiDrawKind.EndClip, default, null, default, default, default);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref GuiDrawCommand NextSlot()
     {
-        if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        if (_count == _commands.Length) Grow();
         return ref _commands[_count++];
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow() => Array.Resize(ref _commands, _commands.Length * 2);
 }
