@@ -60,6 +60,10 @@ public sealed class GuiContext
     private int _drawnCount, _reportedCount = -1;
     private bool _drawnChanged;
     private readonly GrowableBuffer<GuiWindowArea> _reportedAreas = new(8);
+    // The focus ring's bars for the control they were last measured around: the focus rests on one control for a while.
+    private readonly Rect[] _ringBars = new Rect[FocusRing.Bars];
+    private Rect _ringAround;
+    private bool _ringMeasured;
 
     internal GuiContext(Engine engine)
     {
@@ -501,10 +505,21 @@ public sealed class GuiContext
             bool hover = focused || (PointerReaches(screen, _presses[0].At) && (!_presses[0].OnControl || primaryOwns));
             DrawControl(screen, text, style, hover, pressed);
         }
-        if (focused) FocusRing.Draw(DrawList, screen);
+        if (focused) DrawFocusRing(screen);
         // A button whose style is missing shows nothing, so the focus passes it by.
         bool focusable = style != null && style.TakesFocusIn(_container != ScreenContainer);
         NoteDrawn(id, style?.Name ?? "", style?.Action, focusable, _containerModal, _clip);
+    }
+
+    private void DrawFocusRing(in Rect around)
+    {
+        if (!_ringMeasured || !around.SameBits(_ringAround))
+        {
+            FocusRing.Measure(around, _ringBars);
+            _ringAround = around;
+            _ringMeasured = true;
+        }
+        FocusRing.Draw(DrawList, _ringBars);
     }
 
     /// <summary>Whether a point lies under any window of the last pass (the retained interface lies below them all).</summary>

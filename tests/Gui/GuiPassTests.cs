@@ -229,6 +229,37 @@ public class GuiPassTests
         Assert.Equal(13, engine.Gui.WindowCount);
     }
 
+    [Fact]
+    public void The_focus_ring_is_drawn_around_whichever_button_has_the_focus_as_it_moves_and_comes_back()
+    {
+        // A style that draws nothing, so the list holds the ring alone.
+        var bare = new GuiStyle("Bare");
+        var small = new Rect(700, 400, 90, 40);
+        (Engine Engine, Func<Rect, string[]> Ring) Start()
+        {
+            var (engine, _) = GuiFixture.Start(gui =>
+            {
+                gui.Button(ButtonA, bare);
+                gui.Button(small, bare);
+            });
+            engine.RunFrames(2);
+            return (engine, around =>
+            {
+                engine.Controls.Focus(new ControlId(null, int.MinValue, around));
+                engine.RunFrames(1);
+                return engine.Gui.DrawList.Commands.ToArray().Select(c => $"{c.Rect} {c.Color}").ToArray();
+            });
+        }
+
+        var (_, ring) = Start();
+        string[] aroundA = ring(ButtonA), aroundSmall = ring(small);
+        Assert.Equal(8, aroundA.Length);
+        Assert.NotEqual(aroundA, aroundSmall);
+        Assert.Equal(aroundA, ring(ButtonA));
+        // As a GUI that never drew the ring elsewhere draws it.
+        Assert.Equal(aroundSmall, Start().Ring(small));
+    }
+
     private static (float, float) Centre(char which) => which switch
     {
         'A' => (ButtonA.X + 10, ButtonA.Y + 10),
