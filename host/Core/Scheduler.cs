@@ -4,15 +4,18 @@ namespace Vessa.Host.Core;
 
 /// <summary>
 /// Waiting routines, delayed and repeating calls, and delayed destruction, on scaled time.
-/// Everything waits in one binary heap of structs ordered by due time, so starting a routine
-/// allocates nothing once the heap has grown, and a frame in which nothing is due costs one look
-/// at the top, however many wait (thousands pile up while the time scale is 0).
+/// Everything waits in one binary heap ordered by due time, so starting a routine allocates nothing
+/// once the heap has grown, and a frame in which nothing is due costs one look at the top, however
+/// many wait (thousands pile up while the time scale is 0). The heap holds only each entry's due
+/// time, order and place; the entries themselves (which hold references) stay where they were put.
 /// A routine belongs to its behaviour: when the behaviour goes or stops its routines, its
 /// entries are dropped as they come due.
 /// </summary>
 public sealed class Scheduler
 {
-    private readonly GrowableBuffer<Entry> _heap = new(256);
+    private readonly GrowableBuffer<Key> _heap = new(256);
+    private readonly GrowableBuffer<Entry> _entries = new(256);
+    private readonly GrowableBuffer<int> _freeEntries = new(64);
     private long _sequence;
     private readonly Dictionary<(Type, string), Action<Behaviour>?> _methods = new();
     private readonly Time _time;
@@ -22,17 +25,25 @@ public sealed class Scheduler
     private enum EntryKind : byte { Resume, ResumeWithValue, Routine, Method, Destroy }
 
     /// <summary>
-    /// One waiting thing. The heap moves entries about on every push and pop, so an entry is kept small: what it
-    /// calls (a resume, a routine, a method, the object to destroy) shares one field, chosen by its kind, and
-    /// so do its number (the value carried, or the repeat rate).
+    /// What the heap orders: due time, then the order of pushing (unique, so the order is total), and where the
+    /// entry is. Moved on every push and pop, it holds no references, so moving it costs no write barriers.
+    /// </summary>
+    private struct Key
+    {
+        public double Due;
+        public long Sequence;
+        public int Entry;
+    }
+
+    /// <summary>
+    /// One waiting thing. What it calls (a resume, a routine, a method, the object to destroy) shares one field,
+    /// chosen by its kind, and so do its number (the value carried, or the repeat rate).
     /// </summary>
     private struct Entry
     {
         public EntryKind Kind;
         public float Number;
         public int OwnerEpoch;
-        public double Due;
-        public long Sequence;
         /// <summary>The owning behaviour; for a destruction, the scene it was asked in.</summary>
         public object Holder;
         public object Call;
@@ -86,7 +97,7 @@ public sealed class Scheduler
         long lastToRun = _sequence;
         while (_heap.Count > 0 && _heap[0].Due <= now && _heap[0].Sequence <= lastToRun)
         {
-            var entry = PopTop();
+            var entry = PopTop(out double due);
             if (entry.Kind == EntryKind.Destroy)
             {
                 var target = entry.DestroyTarget;
@@ -112,7 +123,7 @@ public sealed class Scheduler
             }
             // Repeats keep to their own beat: the next one is due a rate after this one was due.
             if (entry.Kind == EntryKind.Method && entry.RepeatRate >= 0f && !owner.IsDestroyed && owner.RoutineEpoch == entry.OwnerEpoch)
-                PushAt(entry, entry.Due + entry.RepeatRate);
+                PushAt(entry, due + entry.RepeatRate);
         }
     }
 
@@ -122,11 +133,13 @@ public sealed class Scheduler
         int kept = 0;
         for (int i = 0; i < _heap.Count; i++)
         {
-            ref var e = ref _heap[i];
+            var key = _heap[i];
+            ref var e = ref _entries[key.Entry];
             bool alive = e.Kind == EntryKind.Destroy
                 ? !e.DestroyTarget.IsDestroyed && e.Scene == e.DestroyTarget.Scene && e.DestroyTarget.SurvivesSceneLoad
                 : !e.Owner.IsDestroyed && e.Owner.RoutineEpoch == e.OwnerEpoch;
-            if (alive) _heap[kept++] = e;
+            if (alive) _heap[kept++] = key;
+            else Free(key.Entry);
         }
         _heap.Truncate(kept);
         for (int i = _heap.Count / 2 - 1; i >= 0; i--) SiftDown(i);
@@ -141,25 +154,42 @@ public sealed class Scheduler
 
     private void Push(Entry entry, float seconds) => PushAt(entry, _time.ScaledTime + Math.Max(0f, seconds));
 
-    private void PushAt(Entry entry, double due)
+    private void PushAt(in Entry entry, double due)
     {
-        entry.Due = due;
-        entry.Sequence = ++_sequence;
-        _heap.Add(entry);
+        int at;
+        if (_freeEntries.Count > 0) _entries[at = _freeEntries.Pop()] = entry;
+        else
+        {
+            at = _entries.Count;
+            _entries.Add(entry);
+        }
+        _heap.Add(new Key { Due = due, Sequence = ++_sequence, Entry = at });
         SiftUp(_heap.Count - 1);
     }
 
-    private Entry PopTop()
+    private Entry PopTop(out double due)
     {
         var top = _heap[0];
         var last = _heap.Pop();
-        if (_heap.Count == 0) return top;
-        _heap[0] = last;
-        SiftDown(0);
-        return top;
+        if (_heap.Count > 0)
+        {
+            _heap[0] = last;
+            SiftDown(0);
+        }
+        due = top.Due;
+        var entry = _entries[top.Entry];
+        Free(top.Entry);
+        return entry;
     }
 
-    private static bool Before(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Sequence < b.Sequence);
+    // The place is cleared so a finished routine's objects are not held until the place is used again.
+    private void Free(int entry)
+    {
+        _entries[entry] = default;
+        _freeEntries.Add(entry);
+    }
+
+    private static bool Before(in Key a, in Key b) => a.Due < b.Due || (a.Due == b.Due && a.Sequence < b.Sequence);
 
     private void SiftUp(int i)
     {

@@ -59,6 +59,45 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Waits_resume_by_due_time_then_in_the_order_they_were_asked_for_across_stops_and_reuse()
+    {
+        Waiter a = null!, b = null!;
+        using var engine = SceneEngine.Start("Test", s =>
+        {
+            a = s.CreateObject("A").AddComponent<Waiter>();
+            b = s.CreateObject("B").AddComponent<Waiter>();
+        });
+        var random = new Random(5);
+        var asked = new List<(double Due, int Order, Waiter Owner, float Value)>();
+        var stoppedB = new List<float>();
+        int order = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            for (int n = random.Next(0, 6); n > 0; n--)
+            {
+                var owner = random.Next(2) == 0 ? a : b;
+                float delay = random.Next(0, 8) * 0.05f;
+                asked.Add((engine.Time.ScaledTime + delay, order, owner, order));
+                owner.WaitFor(delay, order++);
+            }
+            // B's waits still waiting at a stop are dropped; those asked after it run.
+            if (frame == 40 || frame == 80)
+            {
+                b.Stop();
+                stoppedB.AddRange(asked.Where(w => ReferenceEquals(w.Owner, b) && !b.Resumed.Contains(w.Value)).Select(w => w.Value));
+            }
+            engine.RunFrame(1 / 60f);
+        }
+        for (int frame = 0; frame < 60; frame++) engine.RunFrame(1 / 60f);
+
+        var expected = asked.Where(w => !stoppedB.Contains(w.Value)).OrderBy(w => w.Due).ThenBy(w => w.Order).ToList();
+        Assert.Equal(expected.Where(w => ReferenceEquals(w.Owner, a)).Select(w => w.Value), a.Resumed);
+        Assert.Equal(expected.Where(w => ReferenceEquals(w.Owner, b)).Select(w => w.Value), b.Resumed);
+        Assert.True(b.Resumed.Count > 10 && stoppedB.Count > 10 && asked.Count > 200);
+        Assert.Equal(0, engine.Scheduler.Pending);
+    }
+
+    [Fact]
     public void Routines_end_with_their_behaviour_and_when_stopped()
     {
         var (engine, waiter) = Make();
