@@ -17,8 +17,10 @@ internal static class FlyPress
     private static bool OnControl(InputState input, ScreenControls controls)
     {
         var at = input.GuiPointerPosition;
-        foreach (var spot in controls.Shown)
-            if (spot.Reachable && spot.Rect.Contains(at)) return true;
+        // By index: a foreach over the list's interface would box its enumerator on every tap.
+        var shown = controls.Shown;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].Reachable && shown[i].Rect.Contains(at)) return true;
         return false;
     }
 }
