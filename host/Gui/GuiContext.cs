@@ -522,7 +522,6 @@ public sealed class GuiContext
         FocusRing.Draw(DrawList, _ringBars);
     }
 
-    /// <summary>Whether a point lies under any window of the last pass (the retained interface lies below them all).</summary>
     /// <summary>Whether a point (design pixels, y downward) lies under a window the last frame drew.</summary>
     public bool IsUnderWindow(Vector2 point) => UnderWindow(point);
 
