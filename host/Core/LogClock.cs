@@ -1,9 +1,9 @@
 namespace Vessa.Host.Core;
 
 /// <summary>
-/// The time written beside log lines: the wall clock, read again only when the system's coarse tick (one to a few
-/// milliseconds) has moved on, so a line is at most one tick early. Rules write several lines a frame, and reading
-/// the wall clock costs more than copying one.
+/// The time written beside log lines: the wall clock, read again only when the system's coarse tick (a few
+/// milliseconds: 4 on a usual Linux, about 16 on Windows) has moved on, so a line is at most one tick early. Rules
+/// write several lines a frame, and reading the wall clock costs more than copying one.
 /// </summary>
 internal static class LogClock
 {
