@@ -85,8 +85,8 @@ internal sealed class PairSearch
             int entry = stack[--top];
             int id = entry >> 2;
             ref var node = ref nodes[id];
-            int meets = ((entry & First) != 0 && Overlaps(in box1, in node.Box) ? First : 0)
-                | ((entry & Second) != 0 && Overlaps(in box2, in node.Box) ? Second : 0);
+            int meets = ((entry & First) != 0 && TreeNodes.Overlaps(in node.Box, in box1) ? First : 0)
+                | ((entry & Second) != 0 && TreeNodes.Overlaps(in node.Box, in box2) ? Second : 0);
             if (meets == 0) continue;
             if (node.Child1 == NullProxy)
             {
@@ -103,12 +103,6 @@ internal sealed class PairSearch
         }
         return count;
     }
-
-    // As AABB.TestOverlap(node, query): touching boxes meet.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Overlaps(in AABB query, in AABB node) =>
-        !(query.LowerBound.X > node.UpperBound.X || query.LowerBound.Y > node.UpperBound.Y
-          || node.LowerBound.X > query.UpperBound.X || node.LowerBound.Y > query.UpperBound.Y);
 
     private static T[] Grown<T>(T[] items)
     {

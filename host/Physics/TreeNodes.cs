@@ -85,7 +85,7 @@ internal sealed class TreeNodes
         return true;
     }
 
-    /// <summary>As AABB.TestOverlap: touching boxes meet.</summary>
+    /// <summary>As AABB.TestOverlap(a, b), which the library's walks call with the node first: touching boxes meet.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Overlaps(in AABB a, in AABB b) =>
         !(b.LowerBound.X > a.UpperBound.X || b.LowerBound.Y > a.UpperBound.Y
